@@ -1,0 +1,19 @@
+namespace Arcade.Bench;
+
+/// <summary>Benchmarks: `dotnet run -c Release --project bench -- NAME [args]`. Each prints `name: value` lines.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
+    {
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        {
+            Console.Error.WriteLine($"usage: bench <{string.Join("|", Benchmarks.Keys)}> [args]");
+            return 2;
+        }
+        return run(args[1..]);
+    }
+}

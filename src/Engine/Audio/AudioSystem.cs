@@ -1,0 +1,39 @@
+namespace Arcade.Engine;
+
+/// <summary>Routes audio sources to the device and keeps their play state when there is no device.</summary>
+public sealed class AudioSystem : IDisposable
+{
+    private readonly Runtime _rt;
+    private readonly List<AudioSource> _playing = new();
+    private readonly Dictionary<string, AudioClip> _clips = new();
+
+    public IAudioDevice? Device { get; set; }
+    public bool HasDevice => Device is { Available: true };
+    /// <summary>Master volume 0–1 (the --mute option sets 0).</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    internal AudioSystem(Runtime rt) => _rt = rt;
+
+    /// <summary>A clip by name from assets/sounds, loaded once.</summary>
+    public AudioClip Clip(string name)
+    {
+        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = AudioClip.Load(_rt, name);
+        return c;
+    }
+
+    internal void Started(AudioSource s) { if (!_playing.Contains(s)) _playing.Add(s); }
+    internal void Stopped(AudioSource s) => _playing.Remove(s);
+
+    internal void Tick(float dt)
+    {
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var s = _playing[i];
+            if (s.IsDestroyed) { _playing.RemoveAt(i); continue; }
+            s.Advance(dt);
+        }
+        Device?.Update();
+    }
+
+    public void Dispose() { Device?.Dispose(); Device = null; }
+}

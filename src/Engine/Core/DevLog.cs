@@ -1,0 +1,36 @@
+namespace Arcade.Engine;
+
+/// <summary>The development log: fixed diagnostic lines, kept for tests and echoed to a sink.</summary>
+public sealed class DevLog
+{
+    private readonly List<string> _lines = new();
+    private readonly object _gate = new();
+
+    /// <summary>Where lines also go (console, file). Called on the thread that logs.</summary>
+    public Action<string, string>? Sink { get; set; }
+    /// <summary>How many lines are kept in memory.</summary>
+    public int Capacity { get; set; } = 5000;
+
+    public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
+
+    public void Log(object? message) => Write("info", message?.ToString() ?? "Null");
+    public void Info(string message) => Write("info", message);
+    public void LogWarning(object? message) => Write("warning", message?.ToString() ?? "Null");
+    public void Warning(string message) => Write("warning", message);
+    public void LogError(object? message) => Write("error", message?.ToString() ?? "Null");
+    public void Error(string message) => Write("error", message);
+
+    public bool Contains(string exactLine) { lock (_gate) return _lines.Contains(exactLine); }
+    public int Count(string exactLine) { lock (_gate) return _lines.Count(l => l == exactLine); }
+    public void Clear() { lock (_gate) _lines.Clear(); }
+
+    private void Write(string level, string line)
+    {
+        lock (_gate)
+        {
+            _lines.Add(line);
+            if (_lines.Count > Capacity) _lines.RemoveRange(0, _lines.Count - Capacity);
+        }
+        Sink?.Invoke(level, line);
+    }
+}

@@ -1,0 +1,5 @@
+namespace Arcade.Engine;
+
+/// <summary>A field holding run-time state (engine handles, caches) that a clone starts without.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotClonedAttribute : Attribute { }

@@ -1,0 +1,128 @@
+namespace Arcade.Engine;
+
+/// <summary>
+/// One running game: objects, scenes, time, input, physics, tweens, storage. Step it once per frame
+/// with the frame's seconds; see <see cref="Component"/> for the order of the calls within a frame.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? _current;
+    private float _accumulator;
+
+    /// <summary>The runtime stepping (or last created) on this thread.</summary>
+    public static Runtime? Current => _current;
+    public static Runtime Require() => _current ?? throw new InvalidOperationException("no runtime is running");
+
+    public RuntimeOptions Options { get; }
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenState Screen { get; } = new();
+    public DevLog Log { get; } = new();
+    public RandomSource Random { get; }
+    public DataFolder? Data { get; }
+    public Preferences Prefs { get; }
+    public AssetLibrary Assets { get; }
+    public ObjectRegistry Registry { get; } = new();
+    public Lifecycle Lifecycle { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public MessageBus Messages { get; }
+    public Cloner Cloner { get; }
+    public SceneManager Scenes { get; }
+    public Tweener Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    public EventSystem Events { get; }
+    /// <summary>Named settings from the command line or environment (score address, ad mode, ...).</summary>
+    public Dictionary<string, string> Settings { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    public bool QuitRequested { get; private set; }
+    public int ExceptionCount { get; private set; }
+    public Exception? LastException { get; private set; }
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        _current = this;
+        Random = new RandomSource(Options.Seed);
+        Data = Options.DataPath == null ? null : new DataFolder(Options.DataPath);
+        Prefs = new Preferences(Data, Log);
+        Assets = new AssetLibrary(Options.AssetsPath ?? AssetLibrary.FindDefaultRoot());
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
+        Messages = new MessageBus(this);
+        Cloner = new Cloner(this);
+        Scenes = new SceneManager(this);
+        Tweens = new Tweener(this);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
+        Events = new EventSystem(this);
+    }
+
+    /// <summary>Makes this runtime the current one for the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
+    public void Step(float dt)
+    {
+        _current = this;
+        if (dt < 0) dt = 0;
+        Input.BeginFrame(dt);
+        Time.Advance(dt);
+        Lifecycle.RunPendingStarts();
+        RunFixedSteps();
+        Scheduler.RunDue();
+        Routines.Tick();
+        Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime);
+        Lifecycle.RunPendingStarts();
+        Events.ProcessPointer();
+        Lifecycle.RunUpdate();
+        Lifecycle.RunLateUpdate();
+        Audio.Tick(Time.unscaledDeltaTime);
+        Lifecycle.FlushDestroys();
+        Scenes.ProcessRequests();
+        Prefs.Save();
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.fixedDeltaTime;
+        _accumulator = MathF.Min(_accumulator + Time.deltaTime, 5 * step);
+        if (_accumulator < step) return;
+        float frameDelta = Time.deltaTime;
+        Time.inFixedTimeStep = true;
+        Time.deltaTime = step;
+        while (_accumulator >= step - 1e-6f)
+        {
+            Lifecycle.RunFixedUpdate();
+            Physics.Step(step);
+            Time.fixedTime += step;
+            _accumulator -= step;
+        }
+        Time.inFixedTimeStep = false;
+        Time.deltaTime = frameDelta;
+    }
+
+    /// <summary>Logs an exception thrown by game code and carries on (tests may ask to rethrow).</summary>
+    public void ReportException(Exception e, Component? source)
+    {
+        ExceptionCount++;
+        LastException = e;
+        Log.Error($"Exception in {source?.GetType().Name ?? "runtime"} on '{source?.name}': {e}");
+        if (Options.RethrowExceptions) throw new GameCodeException(e, source);
+    }
+
+    internal void RequestQuit()
+    {
+        Log.Info("Application quit requested");
+        QuitRequested = true;
+    }
+
+    public void Dispose()
+    {
+        Prefs.Save();
+        Audio.Dispose();
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Arcade.Engine;
+
+/// <summary>How a runtime is created: data folder, assets folder, random seed, exception policy.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>The persistent data folder; null keeps preferences in memory only.</summary>
+    public string? DataPath { get; set; }
+    public string? AssetsPath { get; set; }
+    public int? Seed { get; set; }
+    /// <summary>Rethrow exceptions from game code instead of logging them (tests).</summary>
+    public bool RethrowExceptions { get; set; }
+    /// <summary>No window, no sound device.</summary>
+    public bool Headless { get; set; } = true;
+}

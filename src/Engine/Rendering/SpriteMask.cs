@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Arcade.Engine;
+
+/// <summary>Sprites with mask interaction draw only inside this rectangle (world units, centred on the object).</summary>
+public sealed class SpriteMask : Component
+{
+    public Vector2 size = new(100, 100);
+}

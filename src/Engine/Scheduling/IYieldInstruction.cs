@@ -1,0 +1,7 @@
+namespace Arcade.Engine;
+
+/// <summary>Something a routine can wait on; asked once per frame.</summary>
+public interface IYieldInstruction
+{
+    bool KeepWaiting(TimeState time);
+}

@@ -1,0 +1,7 @@
+namespace Arcade.Engine;
+
+/// <summary>Waits while the condition holds (checked once per frame).</summary>
+public sealed class WaitWhile(Func<bool> condition) : IYieldInstruction
+{
+    public bool KeepWaiting(TimeState time) => condition();
+}
