@@ -1,0 +1,16 @@
+using Arcade.Engine;
+using Arcade.Game.Scenes;
+
+namespace Arcade.Game;
+
+/// <summary>What the app does with a fresh runtime before the first frame: scenes, settings, the first scene.</summary>
+public static class GameBoot
+{
+    /// <summary>The scene the app opens on.</summary>
+    public const string FirstScene = "Logo";
+
+    public static void Setup(Runtime runtime)
+    {
+        SceneCatalog.RegisterAll(runtime);
+    }
+}
