@@ -5,6 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
+        ["server"] = ServerBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Arcade.ScoreServer;
+
+/// <summary>Checks the fields of a "getPosition" form.</summary>
+public static class PositionRequestReader
+{
+    public const string Action = "getPosition";
+
+    /// <summary>Longest accepted nickname, in Unicode characters.</summary>
+    public const int MaxNickLength = 24;
+
+    public static ServiceError? Read(IFormCollection form, out PositionRequest request)
+    {
+        request = new PositionRequest("", "", 0);
+        ServiceError? error = FormFields.Single(form, "action", out string action) ?? CheckAction(action);
+        if (error != null) return error;
+        error = FormFields.Single(form, "game", out string game) ?? CheckGame(game);
+        if (error != null) return error;
+        error = FormFields.Single(form, "nick", out string nick) ?? CheckNick(nick);
+        if (error != null) return error;
+        error = FormFields.Single(form, "score", out string scoreText);
+        if (error != null) return error;
+        error = ParseScore(scoreText, out int score);
+        if (error != null) return error;
+        request = new PositionRequest(game, nick, score);
+        return null;
+    }
+
+    private static ServiceError? CheckAction(string action) =>
+        action == Action ? null : ServiceError.BadRequest($"unknown action '{Shorten(action)}'");
+
+    private static ServiceError? CheckGame(string game) =>
+        GameNames.IsKnown(game) ? null
+            : ServiceError.BadRequest($"unknown game '{Shorten(game)}' (expected {string.Join(", ", GameNames.All)})");
+
+    private static ServiceError? CheckNick(string nick)
+    {
+        if (string.IsNullOrWhiteSpace(nick))
+            return ServiceError.BadRequest("nick is blank");
+        if (nick.EnumerateRunes().Count() > MaxNickLength)
+            return ServiceError.BadRequest($"nick is longer than {MaxNickLength} characters");
+        return null;
+    }
+
+    private static ServiceError? ParseScore(string text, out int score)
+    {
+        // Digits only: no sign, spaces, separators or fraction.
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out score))
+            return ServiceError.BadRequest($"score must be a whole number from 0 to {int.MaxValue}");
+        return null;
+    }
+
+    private static string Shorten(string s) => s.Length <= 32 ? s : s[..32] + "…";
+}

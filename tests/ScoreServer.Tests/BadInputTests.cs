@@ -1,0 +1,80 @@
+using System.Net;
+using System.Text;
+
+namespace Arcade.ScoreServer.Tests;
+
+public sealed class BadInputTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private static readonly string Nick25 = new('N', 25);
+
+    public static TheoryData<string, string> BadForms => new()
+    {
+        { "unknown action", "action=setScore&game=Viroblast&nick=ME&score=1" },
+        { "missing action", "game=Viroblast&nick=ME&score=1" },
+        { "action twice", "action=getPosition&action=getPosition&game=Viroblast&nick=ME&score=1" },
+        { "unknown game", "action=getPosition&game=Tetris&nick=ME&score=1" },
+        { "game in other case", "action=getPosition&game=viroblast&nick=ME&score=1" },
+        { "game number", "action=getPosition&game=3&nick=ME&score=1" },
+        { "missing game", "action=getPosition&nick=ME&score=1" },
+        { "missing nick", "action=getPosition&game=Viroblast&score=1" },
+        { "empty nick", "action=getPosition&game=Viroblast&nick=&score=1" },
+        { "blank nick", "action=getPosition&game=Viroblast&nick=%20%20&score=1" },
+        { "nick of 25", $"action=getPosition&game=Viroblast&nick={Nick25}&score=1" },
+        { "missing score", "action=getPosition&game=Viroblast&nick=ME" },
+        { "negative score", "action=getPosition&game=Viroblast&nick=ME&score=-1" },
+        { "plus sign", "action=getPosition&game=Viroblast&nick=ME&score=%2B1" },
+        { "fraction", "action=getPosition&game=Viroblast&nick=ME&score=1.5" },
+        { "spaces", "action=getPosition&game=Viroblast&nick=ME&score=%201" },
+        { "text", "action=getPosition&game=Viroblast&nick=ME&score=lots" },
+        { "over int32", "action=getPosition&game=Viroblast&nick=ME&score=2147483648" },
+        { "huge", "action=getPosition&game=Viroblast&nick=ME&score=99999999999999999999" },
+        { "score twice", "action=getPosition&game=Viroblast&nick=ME&score=1&score=2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadForms))]
+    public async Task BadField_IsRefusedWithJsonErrorAndStoresNothing(string name, string body)
+    {
+        await using (var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath)))
+        {
+            using var content = new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded");
+            using var response = await server.Client.PostAsync("sql.php", content);
+            using var json = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+
+            Assert.True(response.StatusCode == HttpStatusCode.BadRequest, $"{name}: {response.StatusCode}");
+            Assert.False(json.RootElement.GetProperty("success").GetBoolean());
+            Assert.False(string.IsNullOrWhiteSpace(json.RootElement.GetProperty("error").GetString()));
+        }
+        using var store = ScoreStore.Open(folder.DbPath);
+        Assert.Empty(store.AllBestScores());
+    }
+
+    [Theory]
+    [InlineData("NNNNNNNNNNNNNNNNNNNNNNNN", 0)]           // 24 characters, lowest score
+    [InlineData("ÑANDÚ😀", 2147483647)]                  // non-ASCII; emoji counts as one character
+    [InlineData("';DELETE FROM best_score", 7)]
+    public async Task EdgeValues_AreStoredAsSent(string nick, int score)
+    {
+        await using (var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath)))
+            Assert.Equal(1, await server.PositionAsync(GameNames.BrickBreaker, nick, score));
+
+        using var store = ScoreStore.Open(folder.DbPath);
+        Assert.Equal(score, store.BestScore(GameNames.BrickBreaker, nick));
+    }
+
+    [Fact]
+    public async Task NonFormBody_IsRefusedWithJsonError()
+    {
+        await using var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath));
+        using var content = new StringContent("{\"action\":\"getPosition\"}", Encoding.UTF8, "application/json");
+        using var response = await server.Client.PostAsync("sql.php", content);
+        using var json = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, response.StatusCode);
+        Assert.False(json.RootElement.GetProperty("success").GetBoolean());
+    }
+}
