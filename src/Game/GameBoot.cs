@@ -12,5 +12,9 @@ public static class GameBoot
     public static void Setup(Runtime runtime)
     {
         SceneCatalog.RegisterAll(runtime);
+        // Button clicks follow the effects volume.
+        runtime.Events.ClickVolume = () => runtime.Prefs.GetFloat("SoundVol");
+        // The ad-service wrapper lives for the whole run, from before the first scene.
+        Ads.SAdsManager.EnsureCreated(runtime);
     }
 }

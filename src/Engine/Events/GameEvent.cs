@@ -37,6 +37,12 @@ public class GameEvent
         if (target is null || target.IsDestroyed) return;
         object?[] args = call.Arguments.Length > 0 ? call.Arguments : dynamicArg != null ? new[] { dynamicArg } : Array.Empty<object?>();
         var method = FindMethod(target.GetType(), call.Method, args);
+        if (method == null && call.Arguments.Length == 0 && args.Length > 0)
+        {
+            // A value event bound to an operation without parameters still calls it.
+            args = Array.Empty<object?>();
+            method = FindMethod(target.GetType(), call.Method, args);
+        }
         if (method == null)
         {
             target.runtime.Log.Warning($"Event target {target.GetType().Name}.{call.Method} not found");

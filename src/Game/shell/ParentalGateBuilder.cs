@@ -1,0 +1,55 @@
+using Arcade.Engine;
+using Arcade.Game.Scenes;
+
+namespace Arcade.Game.Shell;
+
+/// <summary>Lays out the grown-ups' gates as hidden popups on a canvas.</summary>
+public static class ParentalGateBuilder
+{
+    /// <summary>"For grown-ups: what is 23 + 41?" with six answer buttons and a close button.</summary>
+    public static ParentalControl BuildParentalControl(Transform canvas, string name = "ParentalControl")
+    {
+        var root = UiKit.Popup(canvas, name, out var panel, 480, 600);
+        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 225, 360, 70, 44, Palette.Purple, bold: true), "PARENTS_TITLE");
+        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 160, 420, 60, 28, bold: true), "PARENTS_QUESTION");
+        var question = UiKit.Label(panel, "Question", "", 0, 85, 420, 90, 64, Palette.Ink, bold: true);
+        var buttons = new Button[6];
+        for (int i = 0; i < 6; i++)
+        {
+            float x = (i % 3 - 1) * 136f, y = -40 - i / 3 * 116f;
+            buttons[i] = UiKit.Button(panel, "Answer" + (i + 1), "?", x, y, 120, 100, ButtonStyle.Secondary, 40);
+        }
+        var close = UiKit.IconButton(panel, "Close", "shell/icon_close", 205, 265, 88, "shell/button_round");
+        var gate = root.AddComponent<ParentalControl>(p =>
+        {
+            p.question = question;
+            p.button1 = buttons[0]; p.button2 = buttons[1]; p.button3 = buttons[2];
+            p.button4 = buttons[3]; p.button5 = buttons[4]; p.button6 = buttons[5];
+        });
+        foreach (var b in buttons) b.onClick.Bind(gate, nameof(ParentalControl.PressButton), b);
+        close.onClick.Bind(gate, nameof(ParentalControl.CloseParentalControl));
+        return gate;
+    }
+
+    /// <summary>A three-answer gate; wire its correctAnswer / incorrectAnswer events after building.</summary>
+    public static CheckParental BuildCheckParental(Transform canvas, string name = "CheckParental")
+    {
+        var root = UiKit.Popup(canvas, name, out var panel, 480, 480);
+        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 170, 360, 70, 44, Palette.Purple, bold: true), "PARENTS_TITLE");
+        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 105, 420, 60, 28, bold: true), "PARENTS_QUESTION");
+        var question = UiKit.Label(panel, "Question", "", 0, 30, 420, 90, 64, Palette.Ink, bold: true);
+        var labels = new Text[3];
+        var buttons = new Button[3];
+        for (int i = 0; i < 3; i++)
+            buttons[i] = UiKit.Button(panel, "Answer" + i, "?", (i - 1) * 136f, -110, out labels[i], 120, 100, ButtonStyle.Secondary, 40);
+        var close = UiKit.IconButton(panel, "Close", "shell/icon_close", 205, 205, 88, "shell/button_round");
+        var gate = root.AddComponent<CheckParental>(c =>
+        {
+            c.textResult = question;
+            c.answers = labels;
+        });
+        for (int i = 0; i < 3; i++) buttons[i].onClick.Bind(gate, nameof(CheckParental.checkParentalAnswer), i);
+        close.onClick.AddListener(() => root.SetActive(false));
+        return gate;
+    }
+}
