@@ -1,0 +1,75 @@
+using Arcade.Engine;
+
+namespace Arcade.Game.Ads;
+
+/// <summary>
+/// The continue offer after the last life: shown only while a rewarded video is ready, otherwise it declines
+/// itself at once. <see cref="ContinuePlay"/> is raised when the reward is earned, <see cref="EndPlay"/> when
+/// the offer ends without a continue. Listens to the reward event for as long as the popup object exists.
+/// </summary>
+public sealed class Continue : Component
+{
+    public Text? InfoText;
+    public Text? WatchText;
+    public Text? ExitText;
+    public GameEvent ContinuePlay = new();
+    public GameEvent EndPlay = new();
+
+    [NotCloned] private SAdsManager? _subscribed;
+
+    /// <summary>The ad wrapper of this runtime, or null.</summary>
+    private SAdsManager? Ads => SAdsManager.IsLiveIn(SAdsManager.instance, runtime) ? SAdsManager.instance : null;
+
+    protected override void Awake()
+    {
+        if (InfoText != null) InfoText.text = AdTexts.Get(runtime, "REWARD_INFO");
+        if (WatchText != null) WatchText.text = AdTexts.Get(runtime, "WATCH");
+        if (ExitText != null) ExitText.text = AdTexts.Get(runtime, "EXIT");
+        Subscribe();
+    }
+
+    /// <summary>Listens to the reward event once; a wrapper created after the popup is picked up at <see cref="Show"/>.</summary>
+    private void Subscribe()
+    {
+        if (_subscribed != null) return;
+        _subscribed = Ads;
+        _subscribed?.m_VideoRewardOK.AddListener(VideoRewarded);
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscribed?.m_VideoRewardOK.RemoveListener(VideoRewarded);
+        _subscribed = null;
+    }
+
+    /// <summary>Called by the game after it muted the audio and made the popup visible.</summary>
+    public void Show()
+    {
+        var ads = Ads;
+        if (ads != null && ads.IsVideoRewardLoaded())
+        {
+            gameObject.SetActive(true);
+            Subscribe();
+            return;
+        }
+        gameObject.SetActive(false);
+        ContinueNo();
+    }
+
+    /// <summary>The watch button: plays the video; the popup stays up meanwhile.</summary>
+    public void ContinueYes() => Ads?.ShowRewardBasedVideo();
+
+    /// <summary>The refuse button.</summary>
+    public void ContinueNo()
+    {
+        EndPlay.Invoke();
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>The reward was earned.</summary>
+    public void VideoRewarded()
+    {
+        ContinuePlay.Invoke();
+        gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Arcade.Engine;
+
+namespace Arcade.Game.Scores;
+
+/// <summary>
+/// Client of the score web service: posts form fields under <see cref="urlRoot"/>, signs them when
+/// <see cref="secretKey"/> is set, and hands the answer back on the main thread. Survives scene changes.
+/// The secret is never logged or shown.
+/// </summary>
+public sealed class ConnectionManager : Component
+{
+    private static ConnectionManager? _instance;
+
+    /// <summary>Shared signing secret; empty: requests go unsigned.</summary>
+    public string secretKey = "";
+    /// <summary>Base address of the service, e.g. "http://127.0.0.1:5080/".</summary>
+    public string urlRoot = "";
+    /// <summary>The device's local clock, read for "sig_time".</summary>
+    public Func<DateTime> localClock = () => DateTime.Now;
+
+    /// <summary>The client of the current runtime; created with the configured address and secret on first use.</summary>
+    public static ConnectionManager instance
+    {
+        get
+        {
+            var rt = Runtime.Require();
+            if (!IsLive(_instance, rt)) Create(rt);
+            return _instance!;
+        }
+    }
+
+    public bool IsConfigured => !string.IsNullOrWhiteSpace(urlRoot);
+
+    private static bool IsLive(ConnectionManager? c, Runtime rt) => c is not null && !c.IsDestroyed && ReferenceEquals(c.runtime, rt);
+
+    private static void Create(Runtime rt)
+    {
+        var go = new GameObject(rt, "ConnectionManager");
+        var client = go.AddComponent<ConnectionManager>(c =>
+        {
+            c.urlRoot = ScoreServiceSettings.Url(rt);
+            c.secretKey = ScoreServiceSettings.Secret(rt);
+        });
+        _instance = client;
+        rt.Scenes.DontDestroyOnLoad(go);
+    }
+
+    protected override void Awake()
+    {
+        if (IsLive(_instance, runtime) && !ReferenceEquals(_instance, this))
+        {
+            Destroy(this);
+            return;
+        }
+        _instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    /// <summary>Starts a request; <paramref name="onComplete"/>(text, error) is called once, on the main thread.</summary>
+    public void CallWebservice(string url, WebForm form, Action<string, string>? onComplete)
+    {
+        StartCoroutine(DownloadUrl(url, form, onComplete));
+    }
+
+    /// <summary><paramref name="relativeUrl"/> resolved against <see cref="urlRoot"/> (RFC 3986); "" when the root is not an absolute address.</summary>
+    public string GetUrl(string relativeUrl)
+    {
+        if (!Uri.TryCreate(urlRoot.Trim(), UriKind.Absolute, out var root)) return "";
+        return Uri.TryCreate(root, relativeUrl, out var full) ? full.AbsoluteUri : "";
+    }
+
+    /// <summary>SHA-1 of the ASCII bytes as 40 lower-case hex digits; "" for an empty input.</summary>
+    public static string EncryptSHA1(string inputString)
+    {
+        if (string.IsNullOrEmpty(inputString)) return "";
+        return Convert.ToHexStringLower(SHA1.HashData(Encoding.ASCII.GetBytes(inputString)));
+    }
+
+    private void SecureRequest(WebForm form)
+    {
+        if (string.IsNullOrEmpty(secretKey)) return;
+        string t = localClock().Ticks.ToString(CultureInfo.InvariantCulture);
+        form.AddField("sig_time", t);
+        form.AddField("sig_crc", EncryptSHA1(t + secretKey));
+    }
+
+    private IEnumerator DownloadUrl(string url, WebForm form, Action<string, string>? onComplete)
+    {
+        SecureRequest(form);
+        var request = WebRequest.Post(url, form.Fields);
+        yield return request;
+        string error = request.error ?? "";
+        string text = error.Length == 0 ? request.text ?? "" : "";
+        onComplete?.Invoke(text, error);
+    }
+}

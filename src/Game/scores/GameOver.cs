@@ -1,0 +1,138 @@
+using System.Globalization;
+using Arcade.Engine;
+using Arcade.Game.Shell;
+using Arcade.Game.Tween;
+
+namespace Arcade.Game.Scores;
+
+/// <summary>
+/// The game-over screen, laid over the game that ended: shows the last and best scores, takes a nickname
+/// (upper case only), enters the score into the game's local table, saves it and opens the ranking.
+/// </summary>
+public sealed class GameOver : Component
+{
+    public const int TableSize = 10;
+    /// <summary>How long the nickname box blinks after an empty send, seconds.</summary>
+    public const float BlinkSeconds = 2f;
+
+    public Text? lastScoreText;
+    public Text? maxScoreText;
+    public GameObject? nick;
+    public InputField? nickInputField;
+    public GameObject? cursor;
+    public Text? placeHolder;
+    public Button? pressGotoRanking;
+    public int lastScore;
+    public int GameID;
+    public AudioClip? errorAudio;
+    public GameObject? BadWordsWarning;
+    public GameObject? SoundsManager;
+    public AudioClip? music;
+    public Text? labelTitle, labelExit, labelYourName, labelContinue, labelBadWord;
+    public Button? sendButton;
+
+    private Sounds? SoundsOf => SoundsManager?.GetComponent<Sounds>();
+
+    protected override void Start()
+    {
+        GameID = PlayerPrefs.GetInt("GameID");
+        SoundsOf?.PlayMusic(music);
+        if (sendButton != null) sendButton.interactable = true;
+        SetText(labelTitle, Translate.Text("GAME_OVER"));
+        SetText(labelExit, Translate.Text("EXIT"));
+        lastScore = PlayerPrefs.GetInt(Key("LastScoreGame"));
+        SetText(lastScoreText, Translate.Text("MY_SCORE") + ": " + Decimal(lastScore));
+        SetText(maxScoreText, Translate.Text("MAX_SCORE") + ": " + Decimal(PlayerPrefs.GetInt(Key("MaxScoreGame"))));
+        SetText(labelYourName, Translate.Text("YOUR_NAME") + ": ");
+        SetText(placeHolder, Translate.Text("NAME"));
+        SetText(labelContinue, Translate.Text("CONTINUE"));
+        SetText(labelBadWord, Translate.Text("BAD_WORD"));
+        if (nickInputField != null)
+        {
+            nickInputField.text = "";
+            nickInputField.onValidateInput = UpperCase;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (nickInputField != null && nickInputField.isFocused && cursor != null && cursor.activeSelf) cursor.SetActive(false);
+    }
+
+    /// <summary>Sends the score; with an empty nickname blinks the box for 2 s and sounds an error instead.</summary>
+    public void GotoRanking()
+    {
+        string typed = (nickInputField?.text ?? "").Trim();
+        if (typed.Length == 0)
+        {
+            nick?.GetComponent<UIAlphaTween>()?.PlayTween();
+            SoundsOf?.PlayAudio(errorAudio, false);
+            CancelInvoke();
+            Invoke(nameof(StopTweenNick), BlinkSeconds);
+            return;
+        }
+        if (sendButton != null) sendButton.interactable = false;
+        BadWordsWarning?.SetActive(false);
+        SendScore(typed);
+    }
+
+    public void CloseBadWordsWarning()
+    {
+        if (sendButton != null) sendButton.interactable = true;
+        BadWordsWarning?.SetActive(false);
+    }
+
+    public void ReturnToHome() => SceneManager.LoadScene("Home");
+
+    /// <summary>Stops the blink and leaves the highlight at its resting opacity.</summary>
+    public void StopTweenNick()
+    {
+        var tween = nick?.GetComponent<UIAlphaTween>();
+        if (tween == null) return;
+        tween.Stop();
+        var group = nick!.GetComponent<CanvasGroup>();
+        if (group != null) group.alpha = tween.From;
+    }
+
+    private void SendScore(string nickname)
+    {
+        var store = LocalRanking.instance;
+        var list = store.GetRanking(GameID);
+        InsertScore(list, new LocalRanking.Record(nickname, lastScore));
+        store.SaveRanking(GameID, list);
+        PlayerPrefs.SetString("Nick", nickname);
+        if (pressGotoRanking != null) pressGotoRanking.interactable = false;
+        SceneManager.LoadScene("Ranking");
+    }
+
+    /// <summary>
+    /// Puts the row right below the lowest row whose score is strictly greater (at the top when none is),
+    /// so it goes above equal scores; then keeps the first ten rows.
+    /// </summary>
+    public static void InsertScore(List<LocalRanking.Record> list, LocalRanking.Record record)
+    {
+        int at = 0;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].score > record.score)
+            {
+                at = i + 1;
+                break;
+            }
+        }
+        list.Insert(at, record);
+        while (list.Count > TableSize) list.RemoveAt(list.Count - 1);
+    }
+
+    /// <summary>The input filter: every typed character becomes its upper-case form.</summary>
+    public static char UpperCase(string text, int index, char added) => char.ToUpperInvariant(added);
+
+    private string Key(string prefix) => prefix + Decimal(GameID);
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null) text.text = value;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Arcade.Game.Scores;
+
+/// <summary>Reads the score service's answer: {"success": true, "parameters": {"position": N}}.</summary>
+public static class PositionAnswer
+{
+    /// <summary>The position, or null when the text is not a successful answer with a whole-number position.</summary>
+    public static int? Read(string text)
+    {
+        JsonObject? root;
+        try { root = JsonNode.Parse(text) as JsonObject; }
+        catch (JsonException) { return null; }
+        if (root == null || !root.TryGetPropertyValue("success", out var success)) return null;
+        if (!bool.TryParse(AsText(success), out bool ok) || !ok) return null;
+        if (root["parameters"] is not JsonObject parameters) return null;
+        var position = AsText(parameters["position"]);
+        return int.TryParse(position, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int p) ? p : null;
+    }
+
+    private static string? AsText(JsonNode? node)
+    {
+        if (node is not JsonValue value) return null;
+        return value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : value.ToJsonString();
+    }
+}

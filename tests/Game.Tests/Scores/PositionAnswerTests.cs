@@ -1,0 +1,98 @@
+using Arcade.Engine;
+using Arcade.Game.Scores;
+
+namespace Arcade.Game.Tests.Scores;
+
+/// <summary>The ranking screen's handling of the service's answer, against a scripted service on loopback.</summary>
+public class PositionAnswerTests
+{
+    private const string Player = "ZOE";
+
+    /// <summary>Opens game 1's default table for a player who is not in it (so the local "11" row shows), and waits for the answer.</summary>
+    private static async Task<(ScriptedService service, GameHarness h, Ranking r)> OpenWithAnswer(string body, int status = 200)
+    {
+        var service = await ScriptedService.StartAsync();
+        service.Body = body;
+        service.Status = status;
+        var h = ScoreHarness.Create(configure: rt => rt.Settings["score-url"] = service.Root);
+        var r = ScoreHarness.OpenRanking(h, 1, Player, 5);
+        Assert.True(ScoreHarness.PumpUntil(h, () => !service.Forms.IsEmpty));
+        ScoreHarness.PumpUntil(h, () => false, 0.3);
+        return (service, h, r);
+    }
+
+    [Theory]
+    [InlineData("{\"success\":true,\"parameters\":{\"position\":3}}", 2)]
+    [InlineData("{\"success\":\"TRUE\",\"parameters\":{\"position\":\"1\"}}", 0)]
+    [InlineData("{\"parameters\":{\"position\":10},\"success\":true}", 9)]
+    public async Task APositionInsideTheTable_MarksThatRow(string body, int index)
+    {
+        var (service, h, r) = await OpenWithAnswer(body);
+        await using (service)
+        using (h)
+        {
+            Assert.Equal(new[] { index }, Enumerable.Range(0, 10).Where(i => ScoreHarness.IsRed(r.rows[i])));
+            float expected = 1.15f - (index + 1) / 10f;
+            Assert.Equal(expected < 0.3f ? 0 : expected, r.scrollPosY, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(57)]
+    [InlineData(11)]
+    public async Task APositionBelowTheTable_ShowsItOnTheRedRowAtTheBottom(int position)
+    {
+        var (service, h, r) = await OpenWithAnswer($"{{\"success\":true,\"parameters\":{{\"position\":{position}}}}}");
+        await using (service)
+        using (h)
+        {
+            var shown = ScoreHarness.ShownRows(r);
+            Assert.Equal(11, shown.Count);
+            Assert.True(ScoreHarness.IsRed(shown[^1]));
+            Assert.Equal(position.ToString(), ScoreHarness.RowText(shown[^1], "Pos").text);
+            Assert.Equal(Player, ScoreHarness.RowText(shown[^1], "Nick").text);
+            Assert.DoesNotContain(r.rows, ScoreHarness.IsRed);
+            Assert.Equal(0f, r.scrollPosY);
+            h.StepSeconds(0.1f);
+            Assert.Equal(0f, r.scrollrect!.verticalNormalizedPosition);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"success\":false,\"error\":\"no\"}", 200)]
+    [InlineData("{\"success\":\"maybe\",\"parameters\":{\"position\":3}}", 200)]
+    [InlineData("{\"parameters\":{\"position\":3}}", 200)]
+    [InlineData("{\"success\":true,\"parameters\":{}}", 200)]
+    [InlineData("{\"success\":true,\"parameters\":{\"position\":null}}", 200)]
+    [InlineData("{\"success\":true,\"parameters\":{\"position\":\"third\"}}", 200)]
+    [InlineData("{\"success\":true,\"parameters\":{\"position\":0}}", 200)]
+    [InlineData("{\"success\":true,\"parameters\":{\"position\":-4}}", 200)]
+    [InlineData("<html>busy</html>", 200)]
+    [InlineData("", 200)]
+    [InlineData("{\"success\":true,\"parameters\":{\"position\":3}}", 500)]
+    public async Task AFailedOrUnusableAnswer_LeavesTheLocalTable(string body, int status)
+    {
+        var (service, h, r) = await OpenWithAnswer(body, status);
+        await using (service)
+        using (h)
+        {
+            var shown = ScoreHarness.ShownRows(r);
+            Assert.Equal(11, shown.Count);
+            Assert.Equal("11", ScoreHarness.RowText(shown[^1], "Pos").text);
+            Assert.DoesNotContain(r.rows, ScoreHarness.IsRed);
+            Assert.Equal(status != 200, h.Log.Lines.Any(l => l.StartsWith("HTTP 500")));
+        }
+    }
+
+    [Fact]
+    public async Task AnAnswerAfterTheScreenWasLeft_IsIgnored()
+    {
+        await using var service = await ScriptedService.StartAsync();
+        using var h = ScoreHarness.Create(configure: rt => rt.Settings["score-url"] = service.Root);
+        ScoreHarness.OpenRanking(h, 1, Player, 5);
+        h.Load("Home");
+        Assert.True(ScoreHarness.PumpUntil(h, () => !service.Forms.IsEmpty));
+        ScoreHarness.PumpUntil(h, () => false, 0.3);
+        Assert.Equal(new[] { "Home" }, h.LoadedScenes);
+    }
+}

@@ -1,0 +1,164 @@
+using Arcade.Engine;
+using Arcade.Game.Scores;
+using Arcade.Game.Shell;
+
+namespace Arcade.Game.Tests.Scores;
+
+public class RankingTests
+{
+    [Theory]
+    [InlineData(1, "KlankorID", "KLANKORID", 150000)]
+    [InlineData(2, "NuvikaJump", "NUVIJUMP", 40000)]
+    [InlineData(3, "Viroblast", "VIROBLAST", 5000)]
+    public void Start_ListsTheGamesTable(int game, string gameName, string title, int first)
+    {
+        using var h = ScoreHarness.Create();
+        h.Prefs.SetInt("GameID", game);
+        h.Load("Ranking");
+        var r = h.Get<Ranking>();
+
+        Assert.Equal(gameName, r.gameName);
+        Assert.Equal(title, r.title!.text);
+        Assert.Equal(Translate.Text("NAME"), r.titleName!.text);
+        Assert.Equal(Translate.Text("SCORE"), r.titleScore!.text);
+        Assert.Equal("", r.labelLoading!.text);
+        Assert.Equal(10, r.rows.Count);
+        Assert.Equal(r.rows, ScoreHarness.ShownRows(r));
+        Assert.Equal("1", ScoreHarness.RowText(r.rows[0], "Pos").text);
+        Assert.Equal(LocalRanking.DefaultNicks[0], ScoreHarness.RowText(r.rows[0], "Nick").text);
+        Assert.Equal(first.ToString(), ScoreHarness.RowText(r.rows[0], "Score").text);
+        Assert.Equal("10", ScoreHarness.RowText(r.rows[9], "Pos").text);
+        Assert.False(r.row!.activeSelf);
+    }
+
+    [Fact]
+    public void AnUnknownGame_LeavesTheTitle_AndListsTheClimbingGame()
+    {
+        using var h = ScoreHarness.Create();
+        h.Prefs.SetInt("GameID", 0);
+        h.Load("Ranking");
+        var r = h.Get<Ranking>();
+        Assert.Equal("", r.gameName);
+        Assert.Equal("", r.title!.text);
+        Assert.Equal("5000", ScoreHarness.RowText(r.rows[0], "Score").text);
+    }
+
+    [Fact]
+    public void WithoutANick_NothingIsRed_AndTheListStaysAtTheTop()
+    {
+        using var h = ScoreHarness.Create();
+        var r = ScoreHarness.OpenRanking(h, 1, "", 150000);
+        h.StepSeconds(0.5f);
+        Assert.DoesNotContain(ScoreHarness.ShownRows(r), ScoreHarness.IsRed);
+        Assert.False(r.IsInvoking(nameof(Ranking.AdjustScroll)));
+        Assert.Equal(1f, r.scrollrect!.verticalNormalizedPosition);
+    }
+
+    /// <summary>Rows of the default table of game 1, by index: their score.</summary>
+    private static readonly int[] Game1 = { 150000, 100000, 75000, 50000, 25000, 20000, 15000, 10000, 5000, 1000 };
+
+    [Theory]
+    [InlineData(0, 1.15f, 1f)]
+    [InlineData(5, 0.65f, 0.65f)]
+    [InlineData(8, 0.35f, 0.35f)]
+    [InlineData(9, 0f, 0f)]
+    public void ThePlayersRow_TurnsRed_AndIsScrolledIntoView(int index, float expectedTarget, float expectedView)
+    {
+        using var h = ScoreHarness.Create();
+        var r = ScoreHarness.OpenRanking(h, 1, LocalRanking.DefaultNicks[index], Game1[index]);
+
+        Assert.Equal(expectedTarget, r.scrollPosY, 4);
+        Assert.Equal(new[] { index }, Enumerable.Range(0, 10).Where(i => ScoreHarness.IsRed(r.rows[i])));
+        Assert.Equal(10, ScoreHarness.ShownRows(r).Count);
+        Assert.Equal(1f, r.scrollrect!.verticalNormalizedPosition);
+        h.StepSeconds(0.1f);
+        Assert.Equal(expectedView, r.scrollrect.verticalNormalizedPosition, 4);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(3)]
+    public void AScoreOutsideTheTable_AddsARedElevenRowBelowIt(int tableRows)
+    {
+        using var h = ScoreHarness.Create();
+        var rows = Enumerable.Range(0, tableRows).Select(i => ($"P{i}", 1000 - i)).ToArray();
+        ScoreHarness.WriteFile(h, "KlankorID", ScoreHarness.FileRows(rows));
+        var r = ScoreHarness.OpenRanking(h, 1, "ZOE", 5);
+
+        var shown = ScoreHarness.ShownRows(r);
+        Assert.Equal(tableRows + 1, shown.Count);
+        Assert.Equal(tableRows, r.rows.Count);
+        var extra = shown[^1];
+        Assert.True(ScoreHarness.IsRed(extra));
+        Assert.Equal(("11", "ZOE", "5"), (ScoreHarness.RowText(extra, "Pos").text, ScoreHarness.RowText(extra, "Nick").text, ScoreHarness.RowText(extra, "Score").text));
+        Assert.DoesNotContain(r.rows, ScoreHarness.IsRed);
+        Assert.Equal(0f, r.scrollPosY);
+        h.StepSeconds(0.1f);
+        // A list shorter than the view does not scroll; it reads as at the top.
+        Assert.Equal(tableRows == 10 ? 0f : 1f, r.scrollrect!.verticalNormalizedPosition);
+    }
+
+    [Fact]
+    public void TheSameNickTwiceWithTheSameScore_MarksTheUpperRow()
+    {
+        using var h = ScoreHarness.Create();
+        ScoreHarness.WriteFile(h, "NuvikaJump", ScoreHarness.FileRows(("A", 90), ("ZOE", 50), ("ZOE", 50), ("B", 10)));
+        var r = ScoreHarness.OpenRanking(h, 2, "ZOE", 50);
+        Assert.Equal(new[] { 1 }, Enumerable.Range(0, 4).Where(i => ScoreHarness.IsRed(r.rows[i])));
+        Assert.Equal(1.15f - 1 / 4f, r.scrollPosY, 4);
+    }
+
+    [Fact]
+    public void TheNickMustMatchExactly_AndTheScoreToo()
+    {
+        using var h = ScoreHarness.Create();
+        ScoreHarness.WriteFile(h, "KlankorID", ScoreHarness.FileRows(("ZOE", 50), ("ZOE", 40)));
+        var r = ScoreHarness.OpenRanking(h, 1, "ZOE", 40);
+        Assert.True(ScoreHarness.IsRed(r.rows[1]));
+        Assert.False(ScoreHarness.IsRed(r.rows[0]));
+    }
+
+    [Fact]
+    public void TheRowsStackDownTheList_AndTheListHoldsThemAll()
+    {
+        using var h = ScoreHarness.Create();
+        var r = ScoreHarness.OpenRanking(h, 1, "ZOE", 1);
+        var shown = ScoreHarness.ShownRows(r).Select(g => (RectTransform)g.transform).ToList();
+        for (int i = 1; i < shown.Count; i++)
+            Assert.Equal(r.rowSpacing, shown[i - 1].anchoredPosition.Y - shown[i].anchoredPosition.Y, 3);
+        var content = (RectTransform)r.row!.transform.parent!;
+        Assert.True(content.rect.Height >= shown.Count * r.rowSpacing);
+        Assert.True(content.rect.Height > r.scrollrect!.viewport!.rect.Height, "eleven rows overflow the view");
+    }
+
+    [Theory]
+    [InlineData("PlayButton", "Juego2")]
+    [InlineData("BackButton", "Home")]
+    public void TheButtons_OpenTheGameOrGoHome(string button, string scene)
+    {
+        using var h = ScoreHarness.Create();
+        ScoreHarness.OpenRanking(h, 2, "", 0);
+        h.Click(h.Object(button).GetComponent<Button>()!);
+        Assert.Equal(new[] { scene }, h.LoadedScenes);
+    }
+
+    [Fact]
+    public void TheBackKey_GoesHome()
+    {
+        using var h = ScoreHarness.Create();
+        ScoreHarness.OpenRanking(h, 1, "", 0);
+        h.TapKey(KeyCode.Escape);
+        Assert.Equal(new[] { "Home" }, h.LoadedScenes);
+    }
+
+    [Fact]
+    public void WithNoServiceConfigured_NoRequestIsMade()
+    {
+        using var h = ScoreHarness.Create();
+        ScoreHarness.OpenRanking(h, 1, "ZOE", 5);
+        h.StepSeconds(0.5f);
+        Assert.False(ConnectionManager.instance.IsConfigured);
+        Assert.Equal(11, ScoreHarness.ShownRows(h.Get<Ranking>()).Count);
+        Assert.DoesNotContain(h.Log.Lines, l => l.Contains("HTTP") || l.Contains("refused"));
+    }
+}

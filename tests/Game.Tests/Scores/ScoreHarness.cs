@@ -1,0 +1,68 @@
+using Arcade.Engine;
+using Arcade.Game.Scenes;
+using Arcade.Game.Scores;
+
+namespace Arcade.Game.Tests.Scores;
+
+/// <summary>A headless runtime with the score screens, a stand-in game scene and stand-ins for the scenes they open.</summary>
+internal static class ScoreHarness
+{
+    public const string GameScene = "StandInGame";
+
+    public static GameHarness Create(string? dataDir = null, Action<Runtime>? configure = null) => new(rt =>
+    {
+        rt.Scenes.Register("GameOver", new GameOverScene().Build);
+        rt.Scenes.Register("Ranking", new RankingScene().Build);
+        rt.Scenes.Register("ScoreDemo", new ScoreDemoScene().Build);
+        foreach (var name in new[] { "Home", "Juego1", "Juego2", "Juego3", GameScene })
+            rt.Scenes.Register(name, s => s.Object(name + "Marker"));
+        configure?.Invoke(rt);
+    }, dataDir: dataDir);
+
+    /// <summary>What a game leaves behind before it lays the game-over screen over itself.</summary>
+    public static void EndGame(GameHarness h, int gameId, int lastScore, int maxScore = 0)
+    {
+        h.Prefs.SetInt("GameID", gameId);
+        h.Prefs.SetInt("LastScoreGame" + gameId, lastScore);
+        h.Prefs.SetInt("MaxScoreGame" + gameId, Math.Max(lastScore, maxScore));
+        h.Load(GameScene);
+        h.Load("GameOver", additive: true);
+    }
+
+    /// <summary>Opens the ranking of a game with the nickname and last score on record.</summary>
+    public static Ranking OpenRanking(GameHarness h, int gameId, string nick, int lastScore)
+    {
+        h.Prefs.SetInt("GameID", gameId);
+        h.Prefs.SetString("Nick", nick);
+        h.Prefs.SetInt("LastScoreGame" + gameId, lastScore);
+        h.Load("Ranking");
+        return h.Get<Ranking>();
+    }
+
+    /// <summary>Writes a ranking file in the data folder.</summary>
+    public static void WriteFile(GameHarness h, string name, string text) => File.WriteAllText(Path.Combine(h.DataPath, name), text);
+
+    public static string FileRows(params (string nick, int score)[] rows) =>
+        RankingFile.Serialize(rows.Select(r => new LocalRanking.Record(r.nick, r.score)));
+
+    /// <summary>Steps frames, letting real time pass for requests on other threads, until the condition holds.</summary>
+    public static bool PumpUntil(GameHarness h, Func<bool> condition, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition()) return true;
+            h.Step();
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
+    public static Text RowText(GameObject row, string part) => row.transform.Find(part)!.gameObject.GetComponent<Text>()!;
+
+    public static bool IsRed(GameObject row) => new[] { "Pos", "Nick", "Score" }.All(p => RowText(row, p).color == Ranking.Red);
+
+    /// <summary>Rows shown in the list, in order (the table's copies and any extra row), template excluded.</summary>
+    public static List<GameObject> ShownRows(Ranking r) =>
+        r.row!.transform.parent!.Children.Select(c => c.gameObject).Where(g => g != r.row && g.activeSelf && !g.IsDestroyed).ToList();
+}
