@@ -1,6 +1,25 @@
 namespace Arcade.App;
 
+/// <summary>Entry point: options, then one run. Exit codes: 0 fine, 1 errors in the game, 2 bad options, 3 blank screenshot.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args, Environment.GetEnvironmentVariable);
+        }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine($"NuvikaArcade: {e.Message}");
+            return AppRun.ExitBadOptions;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return AppRun.ExitOk;
+        }
+        return new AppRun(options).Execute();
+    }
 }

@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Arcade.App;
+
+/// <summary>
+/// The app's command line (and environment: ARCADE_DATA_DIR, ARCADE_LANG, ARCADE_SCORE_URL, ARCADE_ADS;
+/// the command line wins). Every option given also lands in <see cref="Settings"/> under its name without dashes.
+/// </summary>
+public sealed class AppOptions
+{
+    public const int DefaultHeadlessFrames = 600;
+    public const string Usage =
+        "usage: NuvikaArcade [--scene NAME] [--lang es|en] [--data-dir DIR] [--frames N] [--seconds N] [--screenshot PATH] " +
+        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail]";
+
+    private static readonly string[] Flags = { "headless", "mute", "autoplay", "check-not-blank", "help" };
+    private static readonly string[] Valued = { "scene", "lang", "data-dir", "frames", "seconds", "screenshot", "score-url", "ads" };
+    private static readonly (string env, string key)[] Environment =
+    {
+        ("ARCADE_DATA_DIR", "data-dir"), ("ARCADE_LANG", "lang"), ("ARCADE_SCORE_URL", "score-url"), ("ARCADE_ADS", "ads"),
+    };
+
+    /// <summary>Option name (no dashes) → value ("true" for switches).</summary>
+    public Dictionary<string, string> Settings { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    public string? Scene => Get("scene");
+    public string? Lang => Get("lang");
+    public string? DataDir => Get("data-dir");
+    public string? ScreenshotPath => Get("screenshot");
+    public string? ScoreUrl => Get("score-url");
+    public string? Ads => Get("ads");
+    public int? Frames { get; private set; }
+    public float? Seconds { get; private set; }
+    public bool Headless => Has("headless");
+    public bool Mute => Has("mute");
+    public bool Autoplay => Has("autoplay");
+    public bool CheckNotBlank => Has("check-not-blank");
+    public bool Help => Has("help");
+
+    /// <summary>Frames a headless run steps: --frames, else --seconds at 60 per second, else 600.</summary>
+    public int HeadlessFrames => Frames ?? (Seconds is { } s ? (int)MathF.Ceiling(s * 60 - 1e-3f) : DefaultHeadlessFrames);
+
+    private string? Get(string key) => Settings.TryGetValue(key, out var v) ? v : null;
+    private bool Has(string key) => Settings.ContainsKey(key);
+
+    /// <summary>Reads the arguments; throws <see cref="OptionsException"/> with a one-line message on a bad one.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null)
+    {
+        var o = new AppOptions();
+        foreach (var (name, key) in Environment)
+        {
+            var value = env?.Invoke(name);
+            if (!string.IsNullOrWhiteSpace(value)) o.Settings[key] = value.Trim();
+        }
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2) throw new OptionsException($"unexpected argument '{arg}' ({Usage})");
+            var name = arg[2..];
+            string? inline = null;
+            int eq = name.IndexOf('=');
+            if (eq >= 0) { inline = name[(eq + 1)..]; name = name[..eq]; }
+            name = name.ToLowerInvariant();
+            if (Flags.Contains(name))
+            {
+                if (inline != null) throw new OptionsException($"--{name} takes no value");
+                o.Settings[name] = "true";
+            }
+            else if (Valued.Contains(name))
+            {
+                var value = inline ?? (i + 1 < args.Count ? args[++i] : throw new OptionsException($"--{name} needs a value"));
+                if (value.Length == 0) throw new OptionsException($"--{name} needs a value");
+                o.Settings[name] = value;
+            }
+            else throw new OptionsException($"unknown option '--{name}' ({Usage})");
+        }
+        o.Validate();
+        return o;
+    }
+
+    private void Validate()
+    {
+        if (Lang is { } lang)
+        {
+            var l = lang.ToLowerInvariant();
+            if (l != "es" && l != "en") throw new OptionsException($"--lang must be es or en, not '{lang}'");
+            Settings["lang"] = l;
+        }
+        if (Ads is { } ads)
+        {
+            var a = ads.ToLowerInvariant();
+            if (a is not ("ready" or "none" or "fail")) throw new OptionsException($"--ads must be ready, none or fail, not '{ads}'");
+            Settings["ads"] = a;
+        }
+        if (Get("frames") is { } f)
+        {
+            if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                throw new OptionsException($"--frames must be a whole number above 0, not '{f}'");
+            Frames = n;
+        }
+        if (Get("seconds") is { } s)
+        {
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || !(secs > 0) || float.IsInfinity(secs))
+                throw new OptionsException($"--seconds must be a number above 0, not '{s}'");
+            Seconds = secs;
+        }
+        if (ScoreUrl is { } url && (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)))
+            throw new OptionsException($"--score-url must be an http or https address, not '{url}'");
+        if (Scene is { } scene && scene.Trim().Length == 0) throw new OptionsException("--scene needs a scene name");
+        if (Headless && ScreenshotPath != null) throw new OptionsException("--screenshot needs a window; leave out --headless");
+        if (CheckNotBlank && ScreenshotPath == null) throw new OptionsException("--check-not-blank needs --screenshot PATH");
+    }
+}

@@ -1,0 +1,54 @@
+namespace Arcade.App;
+
+/// <summary>
+/// Appends log lines to a file; when it grows past <see cref="MaxBytes"/> it moves to NAME.1 (replacing
+/// the older one) and a new file starts. A file that cannot be written is given up silently.
+/// </summary>
+public sealed class LogFile : IDisposable
+{
+    public const long MaxBytes = 1024 * 1024;
+    private readonly string _path;
+    private StreamWriter? _writer;
+    private long _size;
+
+    public LogFile(string path)
+    {
+        _path = path;
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > MaxBytes) Rotate();
+            Open();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _writer = null; }
+    }
+
+    public string Path => _path;
+
+    public void Write(string level, string line)
+    {
+        if (_writer == null) return;
+        try
+        {
+            var text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {line}";
+            _writer.WriteLine(text);
+            _size += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
+            if (_size > MaxBytes) { _writer.Dispose(); Rotate(); Open(); }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { _writer = null; }
+    }
+
+    private void Rotate()
+    {
+        var old = _path + ".1";
+        if (File.Exists(old)) File.Delete(old);
+        if (File.Exists(_path)) File.Move(_path, old);
+    }
+
+    private void Open()
+    {
+        _writer = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _size = _writer.BaseStream.Length;
+    }
+
+    public void Dispose() { _writer?.Dispose(); _writer = null; }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Arcade.Engine.Platform;
+
+/// <summary>
+/// Draws the canvases in the event system's order, each element in hierarchy order: images, raw images,
+/// labels and particles, with canvas-group opacity multiplied in, pressed buttons shown pressed (darker and
+/// 3 px lower; a pressed switch darker), disabled controls greyed, a blinking caret in a focused text field, and scroll views clipped to their viewports.
+/// </summary>
+public sealed class CanvasRenderer
+{
+    /// <summary>Canvas pixels a pressed button moves down.</summary>
+    public const float PressDepth = 3f;
+    /// <summary>Seconds the caret stays on, then off.</summary>
+    public const float CaretBlink = 0.53f;
+    private static readonly Color PressedTint = new(0.82f, 0.82f, 0.82f);
+    private static readonly Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.6f);
+
+    private readonly Painter _painter;
+    private readonly WorldRenderer _particles;
+    private readonly HashSet<Transform> _clipped = new();
+    private readonly Dictionary<Text, InputField> _caretTexts = new();
+    private readonly Dictionary<Graphic, Color> _tints = new();
+    private readonly Dictionary<(string text, int size, float w, float h, bool wrap, bool fit, bool bold), TextBlock> _layouts = new();
+    private ViewMapping _view;
+    private bool _caretOn;
+
+    public CanvasRenderer(Painter painter, WorldRenderer particles) { _painter = painter; _particles = particles; }
+
+    public void Draw(Runtime rt, ViewMapping view)
+    {
+        _view = view;
+        _caretOn = (int)(rt.Time.unscaledTime / CaretBlink) % 2 == 0;
+        Prepare(rt);
+        foreach (var canvas in rt.Events.Canvases())
+            if (canvas.gameObject.activeInHierarchy) DrawNode(canvas.transform, 1f, Vector2.Zero);
+    }
+
+    private void Prepare(Runtime rt)
+    {
+        _clipped.Clear(); _caretTexts.Clear(); _tints.Clear();
+        foreach (var sr in rt.Registry.FindObjectsOfType<ScrollRect>())
+            if (sr.enabled) _clipped.Add(sr.viewport != null ? sr.viewport : sr.transform);
+        foreach (var f in rt.Registry.FindObjectsOfType<InputField>())
+            if (f.enabled && f.isFocused && f.textComponent != null) _caretTexts[f.textComponent] = f;
+        foreach (var s in rt.Registry.FindObjectsOfType<Selectable>())
+        {
+            if (!s.enabled || s is ScrollRect) continue;
+            var target = s.targetGraphic ?? s.GetComponent<Graphic>();
+            if (target == null) continue;
+            if (!s.IsInteractable()) _tints[target] = DisabledTint;
+            else if (s.isPressed && s is (Button or Toggle)) _tints[target] = PressedTint;
+        }
+    }
+
+    private void DrawNode(Transform t, float alpha, Vector2 offset)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.IsDestroyed) return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && group.enabled) alpha *= Math.Clamp(group.alpha, 0, 1);
+        if (alpha <= 0.001f) return;
+        if (go.GetComponent<Button>() is { isPressed: true } b && b.enabled && b.IsInteractable())
+            offset += new Vector2(0, PressDepth * _view.Box.Scale);
+
+        if (t is RectTransform rect)
+            foreach (var c in go.AllComponents)
+                if (!c.IsDestroyed && c.enabled) DrawComponent(c, rect, alpha, offset);
+
+        bool clip = _clipped.Contains(t) && t is RectTransform;
+        if (clip)
+        {
+            var (x, y, w, h) = QuadOf((RectTransform)t, offset).Bounds();
+            _painter.PushClip(x, y, w, h);
+        }
+        if (!clip || !_painter.ClippedAway)
+            foreach (var child in t.Children) DrawNode(child, alpha, offset);
+        if (clip) _painter.PopClip();
+    }
+
+    private void DrawComponent(Component c, RectTransform rect, float alpha, Vector2 offset)
+    {
+        switch (c)
+        {
+            case Image img: DrawImage(img, QuadOf(rect, offset), alpha); break;
+            case RawImage raw: DrawRawImage(raw, QuadOf(rect, offset), alpha); break;
+            case Text text: DrawText(text, rect, QuadOf(rect, offset), alpha); break;
+            case ParticleSystem ps when ps.particleCount > 0:
+                _particles.DrawParticles(ps, p => _view.CanvasToWindow(p) + offset, _view.Box.Scale, alpha);
+                break;
+        }
+    }
+
+    private Quad QuadOf(RectTransform rect, Vector2 offset)
+    {
+        var c = rect.GetWorldCorners();
+        return new Quad(_view.CanvasToWindow(c[0]), _view.CanvasToWindow(c[1]), _view.CanvasToWindow(c[2]), _view.CanvasToWindow(c[3])).Offset(offset);
+    }
+
+    private Color Tinted(Graphic g) => _tints.TryGetValue(g, out var tint) ? g.color * tint : g.color;
+
+    private void DrawImage(Image img, Quad quad, float alpha)
+    {
+        var color = Tinted(img);
+        if (img.sprite == null) { _painter.Fill(img.filled ? quad.Sub(0, 0, Math.Clamp(img.fillAmount, 0, 1), 1) : quad, color, alpha); return; }
+        if (img.preserveAspect) quad = FitAspect(quad, img.sprite.pixelSize);
+        if (img.filled)
+        {
+            float f = Math.Clamp(img.fillAmount, 0, 1);
+            if (f <= 0) return;
+            _painter.Sprite(img.sprite, quad.Sub(0, 0, f, 1), color, alpha, source: new Rect(0, 0, f, 1));
+            return;
+        }
+        _painter.Sprite(img.sprite, quad, color, alpha);
+    }
+
+    private static Quad FitAspect(Quad quad, Vector2 natural)
+    {
+        float w = quad.Width, h = quad.Height;
+        if (natural.X <= 0 || natural.Y <= 0 || w <= 0 || h <= 0) return quad;
+        float aspect = natural.X / natural.Y;
+        if (w / h > aspect) { float u = h * aspect / w; return quad.Sub((1 - u) / 2, 0, (1 + u) / 2, 1); }
+        float v = w / aspect / h;
+        return quad.Sub(0, (1 - v) / 2, 1, (1 + v) / 2);
+    }
+
+    private void DrawRawImage(RawImage raw, Quad quad, float alpha)
+    {
+        var color = Tinted(raw);
+        if (raw.texture == null) { _painter.Fill(quad, color, alpha); return; }
+        _painter.Sprite(raw.texture, quad, color, alpha, source: raw.uvRect, repeat: true);
+    }
+
+    private void DrawText(Text text, RectTransform rect, Quad quad, float alpha)
+    {
+        var r = rect.rect;
+        bool caret = _caretOn && _caretTexts.ContainsKey(text);
+        if ((text.text.Length == 0 && !caret) || r.Width <= 0 || r.Height <= 0) return;
+        var block = LayoutOf(text, r);
+        float sy = quad.Height / r.Height;
+        float size = block.FontSize * sy;
+        float rotation = quad.Rotation;
+        var color = Tinted(text);
+        float pad = (block.LineHeight - block.FontSize) / 2;
+        for (int i = 0; i < block.Lines.Count; i++)
+        {
+            var o = block.LineOrigin(i, text.alignment, r.Width, r.Height);
+            var topLeft = quad.At(o.X / r.Width, 1 - (o.Y + pad) / r.Height);
+            _painter.TextLine(block.Lines[i].Text, topLeft, size, rotation, text.bold, color, alpha, text.outlineColor, text.outlineWidth * sy);
+        }
+        if (caret) DrawCaret(text, block, r, quad, color, alpha, pad);
+    }
+
+    /// <summary>The layout of a label, kept while its text, size and box stay the same.</summary>
+    private TextBlock LayoutOf(Text text, Rect r)
+    {
+        var key = (text.text, text.fontSize, r.Width, r.Height, text.wrap, text.bestFit, text.bold);
+        if (_layouts.TryGetValue(key, out var block)) return block;
+        if (_layouts.Count > 2000) _layouts.Clear();
+        block = TextLayout.Layout(text.text, text.fontSize, r.Width, r.Height, text.wrap, text.bestFit,
+            (s, size) => _painter.Fonts.Measure(s, size, text.bold));
+        _layouts[key] = block;
+        return block;
+    }
+
+    private void DrawCaret(Text text, TextBlock block, Rect r, Quad quad, Color color, float alpha, float pad)
+    {
+        int last = Math.Max(0, block.Lines.Count - 1);
+        var o = block.LineOrigin(last, text.alignment, r.Width, r.Height);
+        float x = o.X + (block.Lines.Count > 0 ? block.Lines[last].Width : 0) + 2;
+        float top = o.Y + pad, bottom = top + block.FontSize;
+        var caretQuad = quad.Sub(x / r.Width, 1 - bottom / r.Height, (x + 3) / r.Width, 1 - top / r.Height);
+        _painter.Fill(caretQuad, color.WithAlpha(1), alpha);
+    }
+}

@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace Arcade.Engine.Platform;
+
+/// <summary>
+/// Draws one frame into the window: the dark frame around the letterboxed canvas, the world cameras, then
+/// the canvases, everything clipped to the canvas area.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    /// <summary>Colour of the bars around the canvas (#1B1B3A).</summary>
+    public static readonly Raylib_cs.Color FrameColour = new(0x1B, 0x1B, 0x3A, 0xFF);
+
+    private readonly Painter _painter;
+    private readonly WorldRenderer _world;
+    private readonly CanvasRenderer _canvas;
+
+    public TextureCache Textures { get; }
+    public FontSet Fonts { get; }
+
+    public FrameRenderer(Runtime rt)
+    {
+        Textures = new TextureCache(rt.Assets, rt.Log);
+        Fonts = new FontSet(rt.Assets, rt.Log);
+        _painter = new Painter(Textures, Fonts);
+        _world = new WorldRenderer(_painter);
+        _canvas = new CanvasRenderer(_painter, _world);
+    }
+
+    public void Draw(Runtime rt, Letterbox box)
+    {
+        var view = new ViewMapping(box);
+        Raylib.ClearBackground(FrameColour);
+        _painter.PushClip(box.OffsetX, box.OffsetY, box.Width, box.Height);
+        _world.Draw(rt, view);
+        _canvas.Draw(rt, view);
+        _painter.PopClip();
+    }
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        Fonts.Dispose();
+    }
+}

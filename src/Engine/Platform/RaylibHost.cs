@@ -1,0 +1,124 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Arcade.Engine.Platform;
+
+/// <summary>
+/// The desktop window and its loop: poll input, step the runtime by the real frame time (clamped), draw.
+/// The game stands still and sound pauses while the window is unfocused or minimised. F11 toggles full
+/// screen, the close button quits, Escape is only the Back key.
+/// </summary>
+public sealed class RaylibHost
+{
+    private readonly FrameClock _clock = new();
+    private readonly RaylibInput _input = new();
+    private bool _wasFocused;
+
+    public HostResult Run(Runtime rt, HostOptions options)
+    {
+        OpenWindow(rt, options.Title);
+        RaylibAudioDevice? audio = options.NoSound ? null : RaylibAudioDevice.TryOpen(rt.Log);
+        rt.Audio.Device = audio;
+        var renderer = new FrameRenderer(rt);
+        try
+        {
+            return Loop(rt, options, renderer, audio);
+        }
+        finally
+        {
+            renderer.Dispose();
+            rt.Audio.Device = null;
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void OpenWindow(Runtime rt, string title)
+    {
+        unsafe { Raylib.SetTraceLogCallback(&LogToStderr); }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(rt.Screen.PortraitWidth, rt.Screen.PortraitHeight, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSizing.Initial(mw, mh, rt.Screen.PortraitWidth, rt.Screen.PortraitHeight);
+        Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(rt.Screen.targetFrameRate > 0 ? rt.Screen.targetFrameRate : 60);
+        rt.Screen.dpi = 96f * Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
+    }
+
+    private HostResult Loop(Runtime rt, HostOptions options, FrameRenderer renderer, RaylibAudioDevice? audio)
+    {
+        int frames = 0, fps = rt.Screen.targetFrameRate;
+        bool saved = false, blank = false;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (_clock.SetPaused(ShouldPause())) audio?.SetPaused(_clock.Paused);
+            int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+            rt.Screen.windowWidth = ww;
+            rt.Screen.windowHeight = wh;
+            var box = Letterbox.Fit(ww, wh, rt.Screen.width, rt.Screen.height);
+            float frameTime = Raylib.GetFrameTime();
+            if (_clock.StepFor(frameTime) is { } dt)
+            {
+                _input.Poll(rt.Input, box, dt);
+                rt.Step(dt);
+            }
+            frames++;
+            bool last = rt.QuitRequested || frames >= options.Frames
+                || (options.Seconds is { } s && rt.Time.unscaledTime >= s - 1e-4f);
+            box = Letterbox.Fit(ww, wh, rt.Screen.width, rt.Screen.height);
+            Raylib.BeginDrawing();
+            renderer.Draw(rt, box);
+            if (last && options.ScreenshotPath != null) (saved, blank) = SaveScreenshot(options.ScreenshotPath, rt.Log);
+            Raylib.EndDrawing();
+            if (rt.Screen.targetFrameRate != fps && rt.Screen.targetFrameRate > 0) Raylib.SetTargetFPS(fps = rt.Screen.targetFrameRate);
+            if (last) break;
+        }
+        return new HostResult(frames, saved, blank);
+    }
+
+    /// <summary>Minimised, or unfocused after having had the focus (a window that never got it still runs).</summary>
+    private bool ShouldPause()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _wasFocused = true;
+        return Raylib.IsWindowMinimized() || (!focused && _wasFocused);
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as PNG; returns whether it was saved and whether it is one colour.</summary>
+    private static unsafe (bool saved, bool blank) SaveScreenshot(string path, DevLog log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            bool saved = Raylib.ExportImage(image, path);
+            if (!saved) log.Error($"Screenshot could not be saved to {path}");
+            else log.Info($"Screenshot saved to {path} ({image.Width}x{image.Height})");
+            var colours = Raylib.LoadImageColors(image);
+            bool blank = BlankCheck.IsSingleColour(new ReadOnlySpan<uint>(colours, image.Width * image.Height));
+            Raylib.UnloadImageColors(colours);
+            return (saved, blank);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static unsafe void LogToStderr(int level, sbyte* text, sbyte* args)
+    {
+        var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        Console.Error.WriteLine($"raylib: {message}");
+    }
+}

@@ -1,0 +1,65 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Arcade.Engine.Platform;
+
+/// <summary>
+/// Draws SVG files into RGBA pixels (straight alpha) with Svg.Skia. Each file is parsed once; it can then
+/// be drawn at any size.
+/// </summary>
+public sealed class SvgRasterizer : IDisposable
+{
+    private readonly Dictionary<string, SKSvg?> _documents = new();
+
+    /// <summary>RGBA bytes of <paramref name="width"/> × <paramref name="height"/> pixels, or null when the file cannot be read.</summary>
+    public byte[]? Rasterize(string path, int width, int height)
+    {
+        var picture = Load(path)?.Picture;
+        if (picture == null || width <= 0 || height <= 0) return null;
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return null;
+
+        var premul = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(premul);
+        if (surface == null) return null;
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(width / bounds.Width, height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
+
+        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new byte[width * height * 4];
+        unsafe
+        {
+            fixed (byte* p = pixels)
+                if (!surface.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0)) return null;
+        }
+        AlphaBleed.Apply(pixels, width, height);
+        return pixels;
+    }
+
+    private SKSvg? Load(string path)
+    {
+        if (_documents.TryGetValue(path, out var doc)) return doc;
+        try
+        {
+            doc = new SKSvg();
+            if (doc.Load(path) == null) { doc.Dispose(); doc = null; }
+        }
+        catch (Exception e) when (e is IOException or System.Xml.XmlException or InvalidOperationException or ArgumentException)
+        {
+            doc?.Dispose();
+            doc = null;
+        }
+        _documents[path] = doc;
+        return doc;
+    }
+
+    public void Dispose()
+    {
+        foreach (var d in _documents.Values) d?.Dispose();
+        _documents.Clear();
+    }
+}

@@ -1,0 +1,83 @@
+using Raylib_cs;
+
+namespace Arcade.Engine.Platform;
+
+/// <summary>
+/// Sprite textures rasterized from their SVGs at the size they are drawn, in steps of √2 of the natural
+/// size so a picture is re-rasterized only when its drawn size changes a lot. Bilinear filtering.
+/// Needs the window (a GL context).
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    /// <summary>Largest texture side in pixels.</summary>
+    public const int MaxSide = 4096;
+    private readonly AssetLibrary _assets;
+    private readonly DevLog _log;
+    private readonly SvgRasterizer _svg = new();
+    private readonly Dictionary<(string name, int step, bool repeat), Texture2D?> _textures = new();
+    private readonly HashSet<string> _reported = new();
+
+    public TextureCache(AssetLibrary assets, DevLog log) { _assets = assets; _log = log; }
+
+    /// <summary>The texture of a sprite drawn <paramref name="drawnWidth"/> × <paramref name="drawnHeight"/> window pixels, or null.</summary>
+    /// <param name="repeat">Wrap texture coordinates outside 0–1 (scrolling pictures).</param>
+    public Texture2D? Get(Sprite sprite, float drawnWidth, float drawnHeight, bool repeat = false)
+    {
+        var natural = sprite.pixelSize;
+        if (natural.X <= 0 || natural.Y <= 0) return null;
+        float needed = MathF.Max(MathF.Abs(drawnWidth) / natural.X, MathF.Abs(drawnHeight) / natural.Y);
+        int step = ScaleStep(needed);
+        var key = (sprite.name, step, repeat);
+        if (_textures.TryGetValue(key, out var tex)) return tex;
+        tex = Load(sprite, StepScale(step), repeat);
+        _textures[key] = tex;
+        return tex;
+    }
+
+    /// <summary>The √2 step at or above a scale (0 is 1×, 2 is 2×, -2 is ½×), kept between ⅛× and 8×.</summary>
+    public static int ScaleStep(float scale)
+    {
+        if (!(scale > 0)) return 0;
+        int step = (int)MathF.Ceiling(MathF.Log2(scale) * 2 - 0.01f);
+        return Math.Clamp(step, -6, 6);
+    }
+
+    public static float StepScale(int step) => MathF.Pow(2, step / 2f);
+
+    private Texture2D? Load(Sprite sprite, float scale, bool repeat)
+    {
+        var path = _assets.PathOf($"sprites/{sprite.name}.svg");
+        if (path == null) { Report(sprite.name, "not found"); return null; }
+        float limit = MathF.Min(1, MaxSide / MathF.Max(sprite.pixelSize.X * scale, sprite.pixelSize.Y * scale));
+        int w = Math.Max(1, (int)MathF.Ceiling(sprite.pixelSize.X * scale * limit));
+        int h = Math.Max(1, (int)MathF.Ceiling(sprite.pixelSize.Y * scale * limit));
+        var pixels = _svg.Rasterize(path, w, h);
+        if (pixels == null) { Report(sprite.name, "could not be drawn"); return null; }
+        return Upload(pixels, w, h, repeat);
+    }
+
+    /// <summary>A texture from straight-alpha RGBA bytes.</summary>
+    public static unsafe Texture2D Upload(byte[] rgba, int width, int height, bool repeat = false)
+    {
+        fixed (byte* p = rgba)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            return tex;
+        }
+    }
+
+    private void Report(string name, string what)
+    {
+        if (_reported.Add(name)) _log.Warning($"Sprite '{name}' {what}");
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+        _svg.Dispose();
+    }
+}

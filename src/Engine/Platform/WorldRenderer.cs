@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Arcade.Engine.Platform;
+
+/// <summary>
+/// Draws the world for each camera (ascending depth): the camera clears to its background colour, then
+/// the sprite renderers and particle systems outside canvases, by sorting order, then z (lower z on top),
+/// then creation order. Masked sprites draw only inside the sprite masks of their scene.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private readonly Painter _painter;
+    private readonly List<(int order, float z, int index, Component item)> _items = new();
+    private readonly List<SpriteMask> _masks = new();
+
+    public WorldRenderer(Painter painter) => _painter = painter;
+
+    public void Draw(Runtime rt, ViewMapping view)
+    {
+        var cameras = rt.Registry.FindObjectsOfType<Camera>().Where(c => c.enabled)
+            .Select((c, i) => (c, i)).OrderBy(x => x.c.depth).ThenBy(x => x.i).Select(x => x.c).ToList();
+        var box = view.Box;
+        if (cameras.Count == 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Raylib_cs.Color.Black);
+            return;
+        }
+        Collect(rt);
+        foreach (var cam in cameras)
+        {
+            if (cam.backgroundColor.a > 0)
+                Raylib.DrawRectangleRec(new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Painter.ToRaylib(cam.backgroundColor.WithAlpha(1)));
+            var camPos = cam.transform.position;
+            foreach (var (_, _, _, item) in _items)
+            {
+                if (item is SpriteRenderer sr) DrawSprite(sr, view, camPos, cam.orthographicSize);
+                else if (item is ParticleSystem ps) DrawParticles(ps, p => view.WorldToWindow(p, camPos, cam.orthographicSize), view.WorldScale(cam.orthographicSize));
+            }
+        }
+    }
+
+    private void Collect(Runtime rt)
+    {
+        _items.Clear();
+        _masks.Clear();
+        int index = 0;
+        foreach (var go in rt.Registry.All)
+        {
+            index++;
+            if (!go.activeInHierarchy || go.DestroyPending) continue;
+            foreach (var c in go.AllComponents)
+            {
+                if (c.IsDestroyed || !c.enabled) continue;
+                if (c is SpriteMask m) { _masks.Add(m); continue; }
+                if (c is not (SpriteRenderer { sprite: not null } or ParticleSystem { particleCount: > 0 })) continue;
+                if (UnderCanvas(go)) break;
+                int order = c is SpriteRenderer s ? s.sortingOrder : ((ParticleSystem)c).sortingOrder;
+                _items.Add((order, go.transform.position.Z, index, c));
+            }
+        }
+        _items.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.z != b.z ? b.z.CompareTo(a.z) : a.index.CompareTo(b.index));
+    }
+
+    private static bool UnderCanvas(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() != null) return true;
+        return false;
+    }
+
+    private void DrawSprite(SpriteRenderer sr, ViewMapping view, Vector3 camPos, float ortho)
+    {
+        var sprite = sr.sprite!;
+        var size = sr.DrawSize;
+        var pivot = sprite.pivot;
+        float px = sr.flipX ? 1 - pivot.X : pivot.X, py = sr.flipY ? 1 - pivot.Y : pivot.Y;
+        float x0 = -px * size.X, x1 = (1 - px) * size.X, y0 = -py * size.Y, y1 = (1 - py) * size.Y;
+        var t = sr.transform;
+        Vector2 W(float x, float y) => view.WorldToWindow(t.TransformPoint(new Vector3(x, y, 0)), camPos, ortho);
+        var quad = new Quad(W(x0, y0), W(x0, y1), W(x1, y1), W(x1, y0));
+        if (!sr.maskInteraction)
+        {
+            _painter.Sprite(sprite, quad, sr.color, 1f, sr.flipX, sr.flipY);
+            return;
+        }
+        foreach (var mask in _masks)
+        {
+            if (mask.gameObject.scene != sr.gameObject.scene) continue;
+            var c = mask.transform.position;
+            var s = mask.transform.lossyScale;
+            var half = new Vector2(mask.size.X * MathF.Abs(s.X), mask.size.Y * MathF.Abs(s.Y)) / 2;
+            var a = view.WorldToWindow(new Vector3(c.X - half.X, c.Y + half.Y, 0), camPos, ortho);
+            var b = view.WorldToWindow(new Vector3(c.X + half.X, c.Y - half.Y, 0), camPos, ortho);
+            _painter.PushClip(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+            _painter.Sprite(sprite, quad, sr.color, 1f, sr.flipX, sr.flipY);
+            _painter.PopClip();
+        }
+    }
+
+    /// <summary>Draws the live particles; <paramref name="toWindow"/> maps the particle space, <paramref name="unitPixels"/> is window pixels per unit.</summary>
+    internal void DrawParticles(ParticleSystem ps, Func<Vector3, Vector2> toWindow, float unitPixels, float alpha = 1f)
+    {
+        var origin = ps.worldSpace ? Vector3.Zero : ps.transform.position;
+        float aspect = ps.sprite is { } sp && sp.pixelSize.X > 0 ? sp.pixelSize.Y / sp.pixelSize.X : 1;
+        foreach (var p in ps.particles)
+        {
+            var centre = origin + new Vector3(p.position, 0);
+            if (ps.sprite == null)
+            {
+                var cw = toWindow(centre);
+                Raylib.DrawCircleV(cw, MathF.Max(0.5f, p.size * unitPixels / 2), Painter.ToRaylib(p.color, alpha));
+                continue;
+            }
+            float a = p.rotation * MathF.PI / 180f;
+            var ex = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * (p.size / 2);
+            var ey = new Vector3(-MathF.Sin(a), MathF.Cos(a), 0) * (p.size * aspect / 2);
+            var quad = new Quad(toWindow(centre - ex - ey), toWindow(centre - ex + ey), toWindow(centre + ex + ey), toWindow(centre + ex - ey));
+            _painter.Sprite(ps.sprite, quad, p.color, alpha);
+        }
+    }
+}

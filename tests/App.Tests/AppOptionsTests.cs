@@ -1,0 +1,77 @@
+namespace Arcade.App.Tests;
+
+public class AppOptionsTests
+{
+    private static AppOptions Parse(params string[] args) => AppOptions.Parse(args, _ => null);
+
+    [Theory]
+    [InlineData(new[] { "--scene", "Home" }, "scene", "Home")]
+    [InlineData(new[] { "--scene=Home" }, "scene", "Home")]
+    [InlineData(new[] { "--lang", "ES" }, "lang", "es")]
+    [InlineData(new[] { "--data-dir", "/tmp/x" }, "data-dir", "/tmp/x")]
+    [InlineData(new[] { "--frames", "120" }, "frames", "120")]
+    [InlineData(new[] { "--seconds", "2.5" }, "seconds", "2.5")]
+    [InlineData(new[] { "--mute" }, "mute", "true")]
+    [InlineData(new[] { "--autoplay" }, "autoplay", "true")]
+    [InlineData(new[] { "--headless" }, "headless", "true")]
+    [InlineData(new[] { "--score-url", "https://scores.example/api/" }, "score-url", "https://scores.example/api/")]
+    [InlineData(new[] { "--ads", "fail" }, "ads", "fail")]
+    [InlineData(new[] { "--screenshot", "a.png", "--check-not-blank" }, "check-not-blank", "true")]
+    public void Parse_PutsEveryOptionIntoSettingsWithoutDashes(string[] args, string key, string value)
+    {
+        var o = Parse(args);
+        Assert.Equal(value, o.Settings[key]);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "Home" }, "unexpected argument 'Home'")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--lang", "fr" }, "--lang must be es or en")]
+    [InlineData(new[] { "--frames", "0" }, "--frames must be a whole number above 0")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames must be a whole number above 0")]
+    [InlineData(new[] { "--seconds", "-1" }, "--seconds must be a number above 0")]
+    [InlineData(new[] { "--ads", "maybe" }, "--ads must be ready, none or fail")]
+    [InlineData(new[] { "--score-url", "ftp://x" }, "--score-url must be an http or https address")]
+    [InlineData(new[] { "--score-url", "not a url" }, "--score-url must be an http or https address")]
+    [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--check-not-blank" }, "--check-not-blank needs --screenshot")]
+    public void Parse_BadOption_GivesAOneLineMessage(string[] args, string start)
+    {
+        var e = Assert.Throws<OptionsException>(() => Parse(args));
+        Assert.StartsWith(start, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Parse_EnvironmentFillsInAndTheCommandLineWins()
+    {
+        var env = new Dictionary<string, string>
+        {
+            ["ARCADE_DATA_DIR"] = "/data/env", ["ARCADE_LANG"] = "es", ["ARCADE_SCORE_URL"] = "http://env.example/", ["ARCADE_ADS"] = "none",
+        };
+        var o = AppOptions.Parse(new[] { "--lang", "en" }, n => env.GetValueOrDefault(n));
+        Assert.Equal("/data/env", o.DataDir);
+        Assert.Equal("en", o.Lang);
+        Assert.Equal("http://env.example/", o.ScoreUrl);
+        Assert.Equal("none", o.Ads);
+    }
+
+    [Fact]
+    public void Parse_BadEnvironmentValue_IsRefusedLikeAnOption()
+    {
+        var e = Assert.Throws<OptionsException>(() => AppOptions.Parse(Array.Empty<string>(), n => n == "ARCADE_ADS" ? "sometimes" : null));
+        Assert.StartsWith("--ads must be", e.Message);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 600)]
+    [InlineData(new[] { "--frames", "60" }, 60)]
+    [InlineData(new[] { "--seconds", "2" }, 120)]
+    [InlineData(new[] { "--seconds", "0.5" }, 30)]
+    [InlineData(new[] { "--seconds", "0.01" }, 1)]
+    [InlineData(new[] { "--frames", "10", "--seconds", "5" }, 10)]
+    public void HeadlessFrames_ComeFromFramesThenSecondsThenTheDefault(string[] args, int frames) =>
+        Assert.Equal(frames, Parse(args).HeadlessFrames);
+}

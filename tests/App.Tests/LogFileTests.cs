@@ -1,0 +1,36 @@
+namespace Arcade.App.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "arcade-log-" + Guid.NewGuid().ToString("N"));
+
+    public LogFileTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void Write_PastTheLimit_MovesTheFileAsideAndStartsAnew()
+    {
+        var path = Path.Combine(_dir, "arcade.log");
+        using (var log = new LogFile(path))
+        {
+            var line = new string('x', 1000);
+            for (int i = 0; i < 1100; i++) log.Write("info", line);
+            log.Write("info", "last line");
+        }
+        Assert.True(File.Exists(path + ".1"));
+        Assert.True(new FileInfo(path).Length < LogFile.MaxBytes);
+        Assert.True(new FileInfo(path + ".1").Length <= LogFile.MaxBytes + 2000);
+        Assert.EndsWith("[info] last line", File.ReadAllLines(path).Last());
+    }
+
+    [Fact]
+    public void Open_AnOversizedFileFromAnEarlierRun_IsRotatedFirst()
+    {
+        var path = Path.Combine(_dir, "arcade.log");
+        File.WriteAllText(path, new string('y', (int)LogFile.MaxBytes + 10));
+        using (var log = new LogFile(path)) log.Write("warning", "fresh");
+        Assert.Single(File.ReadAllLines(path));
+        Assert.Equal(LogFile.MaxBytes + 10, new FileInfo(path + ".1").Length);
+    }
+}
