@@ -113,6 +113,20 @@ public sealed class Runtime : IDisposable
         if (Options.RethrowExceptions) throw new GameCodeException(e, source);
     }
 
+    /// <summary>True while the app is in the background (window unfocused or minimised).</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>The host reports going to or coming back from the background: every component with
+    /// OnApplicationPause(bool) hears it, at once.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (ApplicationPaused == paused) return;
+        ApplicationPaused = paused;
+        _current = this;
+        foreach (var go in Registry.All.ToArray())
+            if (!go.IsDestroyed) Messages.Send(go, "OnApplicationPause", paused);
+    }
+
     internal void RequestQuit()
     {
         Log.Info("Application quit requested");

@@ -62,7 +62,11 @@ public sealed class RaylibHost
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (_clock.SetPaused(ShouldPause())) audio?.SetPaused(_clock.Paused);
+            if (_clock.SetPaused(ShouldPause()))
+            {
+                audio?.SetPaused(_clock.Paused);
+                rt.SetApplicationPaused(_clock.Paused);
+            }
             int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
             rt.Screen.windowWidth = ww;
             rt.Screen.windowHeight = wh;
