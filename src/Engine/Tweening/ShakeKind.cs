@@ -1,0 +1,4 @@
+namespace Arcade.Engine;
+
+/// <summary>The local property a shake jiggles.</summary>
+internal enum ShakeKind { Position, Rotation, Scale }

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Arcade.Engine;
+
+namespace Arcade.Game.Tween;
+
+/// <summary>
+/// Counts the number shown in the text widget on its object from <see cref="StartValue"/> to a value. A play
+/// while one is running is ignored, including one asked for from <see cref="OnCompleted"/>.
+/// </summary>
+public sealed class UINumberTween : Component
+{
+    public float StartValue;
+    /// <summary>Show whole numbers (rounded down).</summary>
+    public bool ForceInteger;
+    /// <summary>Composite format with the placeholder {0}; empty shows the number alone.</summary>
+    public string StringFormat = "";
+    /// <summary>Seconds.</summary>
+    public float Delay;
+    /// <summary>Seconds.</summary>
+    public float Duration;
+    public int Ease = TweenNames.LinearEase;
+    public int Loop;
+    public bool IgnoreTimeScale;
+    public GameEvent OnStart = new();
+    public GameEvent OnCompleted = new();
+    public Text? _text;
+    public bool isPlaying;
+    public float _endValue;
+
+    protected override void Awake() => _text = GetComponent<Text>();
+
+    protected override void OnEnable()
+    {
+        isPlaying = false;
+        Show(StartValue);
+    }
+
+    protected override void OnDisable() => Tweens.Stop(gameObject);
+
+    public void PlayTween(float endValue)
+    {
+        if (isPlaying) return;
+        _endValue = endValue;
+        TweenStarter.Value(this, StartValue, endValue, Delay, Duration, Ease, Loop, IgnoreTimeScale,
+            nameof(UINumberTween_onstarttween), nameof(UINumberTween_onupdatetween), nameof(UINumberTween_oncompletedtween));
+        isPlaying = true;
+    }
+
+    public void AddPlayTween(float ammount) => PlayTween(StartValue + ammount);
+
+    public void Test() => PlayTween(StartValue + 100f);
+
+    /// <summary>The text shown for a value.</summary>
+    public string Format(float v)
+    {
+        object shown = ForceInteger ? (object)(long)MathF.Floor(v) : v;
+        if (string.IsNullOrEmpty(StringFormat)) return Convert.ToString(shown, CultureInfo.InvariantCulture) ?? "";
+        try { return string.Format(CultureInfo.InvariantCulture, StringFormat, shown); }
+        catch (FormatException) { return StringFormat; }
+    }
+
+    private void Show(float v)
+    {
+        if (_text != null) _text.text = Format(v);
+    }
+
+    public void UINumberTween_onstarttween()
+    {
+        isPlaying = true;
+        OnStart.Invoke();
+    }
+
+    public void UINumberTween_onupdatetween(float value) => Show(value);
+
+    public void UINumberTween_oncompletedtween()
+    {
+        OnCompleted.Invoke();
+        isPlaying = false;
+        StartValue = _endValue;
+    }
+}
