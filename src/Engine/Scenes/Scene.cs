@@ -7,7 +7,7 @@ public sealed class Scene
     /// <summary>Scene of the objects that survive scene changes.</summary>
     public bool IsSurvivorScene { get; }
     /// <summary>World units per physics unit in this scene (see the physics adapter).</summary>
-    public float PhysicsUnitScale { get; set; } = 100f;
+    public float PhysicsUnitScale { get; set; } = 20f;
 
     internal Scene(string name, bool survivors = false) { this.name = name; IsSurvivorScene = survivors; }
 

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Globalization;
+using Arcade.Engine;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Arcade.Bench;
+
+/// <summary>
+/// Runtime costs. (a) 2,187 dynamic circles bouncing in a closed box for 600 fixed steps, through the runtime's
+/// physics adapter and through raw Aether with the same bodies, in the same run. (b) A frame of 10,000 objects
+/// that each have a component with an empty Update. Prints "name: value" lines.
+/// </summary>
+public static class RuntimeBench
+{
+    private const int Columns = 81, Rows = 27;          // 2,187 circles
+    private const int Steps = 600;
+    private const float Step = 0.02f;
+    private const float UnitScale = 20f;                 // world units per physics unit
+    private const float Radius = 4f, Spacing = 10f;      // world units
+    private const float HalfWidth = 450f, HalfHeight = 300f, Wall = 20f;
+    private const float Speed = 150f;                    // world units/s
+    private const float Bounce = 0.9f, Friction = 0.2f;
+    private const int Repeats = 3;
+    private const int UpdateObjects = 10_000, UpdateFrames = 600;
+
+    public static int Run(string[] args)
+    {
+        // Warm both paths up (JIT), then keep the best of a few runs of each.
+        RunRuntime(60);
+        RunRaw(60);
+        double runtimeMs = double.MaxValue, rawMs = double.MaxValue;
+        for (int i = 0; i < Repeats; i++)
+        {
+            rawMs = Math.Min(rawMs, RunRaw(Steps));
+            runtimeMs = Math.Min(runtimeMs, RunRuntime(Steps));
+        }
+        Print("bodies", Columns * Rows);
+        Print("steps", Steps);
+        Print("runtime_ms", runtimeMs);
+        Print("raw_ms", rawMs);
+        Print("ratio", runtimeMs / rawMs);
+        Print("empty_update_frame_ms", EmptyUpdateFrameMs());
+        return 0;
+    }
+
+    private static void Print(string name, double value) =>
+        Console.WriteLine($"{name}: {value.ToString("0.###", CultureInfo.InvariantCulture)}");
+
+    private static Vector2 StartVelocity(Random random)
+    {
+        double a = random.NextDouble() * Math.PI * 2;
+        return new Vector2((float)Math.Cos(a), (float)Math.Sin(a)) * Speed;
+    }
+
+    private static Vector2 StartPosition(int column, int row) =>
+        new(-(Columns - 1) * Spacing / 2 + column * Spacing, -(Rows - 1) * Spacing / 2 + row * Spacing);
+
+    private static IEnumerable<(Vector2 center, Vector2 size)> Walls()
+    {
+        yield return (new Vector2(0, -HalfHeight - Wall / 2), new Vector2(2 * HalfWidth + 2 * Wall, Wall));
+        yield return (new Vector2(0, HalfHeight + Wall / 2), new Vector2(2 * HalfWidth + 2 * Wall, Wall));
+        yield return (new Vector2(-HalfWidth - Wall / 2, 0), new Vector2(Wall, 2 * HalfHeight));
+        yield return (new Vector2(HalfWidth + Wall / 2, 0), new Vector2(Wall, 2 * HalfHeight));
+    }
+
+    private static double RunRuntime(int steps)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Headless = true });
+        runtime.Scenes.Register("Bench", s =>
+        {
+            s.Scene.PhysicsUnitScale = UnitScale;
+            s.Runtime.Physics.gravity = new Vector2(0, -9.81f * UnitScale);
+            var material = new PhysicsMaterial2D(Bounce, Friction);
+            int n = 0;
+            foreach (var (center, size) in Walls())
+            {
+                var wall = s.Object("Wall" + n++);
+                wall.transform.position = new Vector3(center, 0);
+                wall.AddComponent<BoxCollider2D>(c => { c.size = size; c.sharedMaterial = material; });
+            }
+            var random = new Random(7);
+            for (int row = 0; row < Rows; row++)
+            for (int col = 0; col < Columns; col++)
+            {
+                var ball = s.Object("Ball");
+                ball.transform.position = new Vector3(StartPosition(col, row), 0);
+                ball.AddComponent<CircleCollider2D>(c => { c.radius = Radius; c.sharedMaterial = material; });
+                var v = StartVelocity(random);
+                ball.AddComponent<Rigidbody2D>(rb => rb.velocity = v);
+            }
+        });
+        runtime.Scenes.LoadNow("Bench");
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < steps; i++) runtime.Step(Step);
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
+    private static double RunRaw(int steps)
+    {
+        const float k = 1f / UnitScale;
+        var world = new World(new AVector2(0, -9.81f));
+        foreach (var (center, size) in Walls())
+        {
+            var wall = world.CreateBody(new AVector2(center.X * k, center.Y * k), 0, BodyType.Static);
+            var f = wall.CreateRectangle(size.X * k, size.Y * k, 1f, AVector2.Zero);
+            f.Restitution = Bounce;
+            f.Friction = Friction;
+        }
+        var random = new Random(7);
+        float density = 1f / (MathF.PI * Radius * k * Radius * k); // mass 1, as the runtime's default
+        for (int row = 0; row < Rows; row++)
+        for (int col = 0; col < Columns; col++)
+        {
+            var p = StartPosition(col, row);
+            var body = world.CreateBody(new AVector2(p.X * k, p.Y * k), 0, BodyType.Dynamic);
+            var f = body.CreateCircle(Radius * k, density);
+            f.Restitution = Bounce;
+            f.Friction = Friction;
+            var v = StartVelocity(random);
+            body.LinearVelocity = new AVector2(v.X * k, v.Y * k);
+        }
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < steps; i++) world.Step(Step);
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
+    private sealed class EmptyUpdate : Component
+    {
+        protected internal override void Update() { }
+    }
+
+    private static double EmptyUpdateFrameMs()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Headless = true });
+        runtime.Scenes.Register("Updates", s =>
+        {
+            for (int i = 0; i < UpdateObjects; i++) s.Object("O").AddComponent<EmptyUpdate>();
+        });
+        runtime.Scenes.LoadNow("Updates");
+        for (int i = 0; i < 60; i++) runtime.Step(1f / 60f);
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < UpdateFrames; i++) runtime.Step(1f / 60f);
+        return watch.Elapsed.TotalMilliseconds / UpdateFrames;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Arcade.Engine;
+
+/// <summary>Pairs of colliders and pairs of layers that must not meet.</summary>
+internal sealed class CollisionFilter
+{
+    private readonly HashSet<long> _ignoredPairs = new();
+    private readonly uint[] _ignoredLayers = new uint[32];
+
+    public bool IsPairIgnored(Collider2D a, Collider2D b) => _ignoredPairs.Count > 0 && _ignoredPairs.Contains(ContactPair.KeyOf(a, b));
+
+    public void SetPairIgnored(Collider2D a, Collider2D b, bool ignore)
+    {
+        if (ignore) _ignoredPairs.Add(ContactPair.KeyOf(a, b));
+        else _ignoredPairs.Remove(ContactPair.KeyOf(a, b));
+    }
+
+    public bool IsLayerPairIgnored(int l1, int l2) =>
+        (uint)l1 < 32 && (uint)l2 < 32 && (_ignoredLayers[l1] & (1u << l2)) != 0;
+
+    public void SetLayerPairIgnored(int l1, int l2, bool ignore)
+    {
+        if ((uint)l1 >= 32 || (uint)l2 >= 32) throw new ArgumentOutOfRangeException(nameof(l1), "layers are 0–31");
+        if (ignore) { _ignoredLayers[l1] |= 1u << l2; _ignoredLayers[l2] |= 1u << l1; }
+        else { _ignoredLayers[l1] &= ~(1u << l2); _ignoredLayers[l2] &= ~(1u << l1); }
+    }
+
+    public bool ShouldCollide(Collider2D a, Collider2D b) =>
+        !IsLayerPairIgnored(a.gameObject.layer, b.gameObject.layer) && !IsPairIgnored(a, b);
+}

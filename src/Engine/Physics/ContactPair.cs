@@ -1,0 +1,41 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Arcade.Engine;
+
+/// <summary>
+/// Two colliders that touch or may touch: the Aether contacts currently touching between them, or the
+/// adapter's own overlap test (pairs Aether does not solve, such as two non-dynamic bodies), and what has
+/// been reported to game code so far. <see cref="A"/> has the lower collider id.
+/// </summary>
+internal sealed class ContactPair
+{
+    public readonly long Key;
+    public readonly Collider2D A;
+    public readonly Collider2D B;
+    public readonly List<Contact> Contacts = new(1);
+    public int Index = -1;
+
+    public bool GeometryTouching;
+    /// <summary>The adapter's manifold when <see cref="GeometryTouching"/> (fixtures in A, B order unless flipped).</summary>
+    public Manifold Manifold;
+    public Fixture? ManifoldA;
+    public Fixture? ManifoldB;
+
+    public bool Reported;
+    public bool ReportedAsTrigger;
+    /// <summary>Velocity of B minus A when the contact began, world units/s.</summary>
+    public Vector2 BeginRelativeVelocity;
+    public bool HasBeginVelocity;
+
+    public ContactPair(long key, Collider2D a, Collider2D b) { Key = key; A = a; B = b; }
+
+    public Collider2D Other(Collider2D c) => ReferenceEquals(c, A) ? B : A;
+
+    public bool Touching => Contacts.Count > 0 || GeometryTouching;
+
+    public static long KeyOf(Collider2D a, Collider2D b) =>
+        a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+}

@@ -1,0 +1,335 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Vector2 = System.Numerics.Vector2;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Arcade.Engine;
+
+/// <summary>
+/// Keeps the touching pairs of colliders and reports enter / stay / exit after each step. Aether's begin and
+/// end events are only recorded while the world steps; pairs Aether does not solve (two non-dynamic bodies)
+/// and pairs whose Aether contact was dropped without a separation (body type change, reshaping) are tested
+/// here with Aether's own overlap and manifold routines, after the step.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private enum Phase : byte { Enter, Stay, Exit }
+
+    private readonly record struct PendingEvent(ContactPair Pair, Phase Phase, bool Trigger);
+
+    private readonly Runtime _rt;
+    private readonly PhysicsUnits _units;
+    private readonly CollisionFilter _filter;
+    private readonly World _world;
+    private readonly Dictionary<long, ContactPair> _pairs = new();
+    private readonly List<ContactPair> _pairList = new();
+    private readonly List<PendingEvent> _events = new();
+    private readonly QueryReportFixtureDelegate _collectCandidate;
+    private Fixture? _queryFixture;
+
+    public ContactTracker(Runtime rt, World world, PhysicsUnits units, CollisionFilter filter)
+    {
+        _rt = rt;
+        _world = world;
+        _units = units;
+        _filter = filter;
+        _collectCandidate = CollectCandidate;
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        world.ContactManager.ContactFilter = OnContactFilter;
+    }
+
+    public bool IsEmpty => _pairList.Count == 0;
+
+    private bool OnContactFilter(Fixture a, Fixture b) =>
+        a.Tag is Collider2D ca && b.Tag is Collider2D cb && _filter.ShouldCollide(ca, cb);
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return true;
+        var pair = GetOrCreate(ca, cb);
+        if (!pair.Contacts.Contains(contact)) pair.Contacts.Add(contact);
+        if (!pair.Reported && !pair.HasBeginVelocity)
+        {
+            pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
+            pair.HasBeginVelocity = true;
+        }
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return;
+        if (_pairs.TryGetValue(ContactPair.KeyOf(ca, cb), out var pair)) pair.Contacts.Remove(contact);
+    }
+
+    private ContactPair GetOrCreate(Collider2D a, Collider2D b)
+    {
+        long key = ContactPair.KeyOf(a, b);
+        if (_pairs.TryGetValue(key, out var pair)) return pair;
+        pair = a.id < b.id ? new ContactPair(key, a, b) : new ContactPair(key, b, a);
+        pair.Index = _pairList.Count;
+        _pairs.Add(key, pair);
+        _pairList.Add(pair);
+        (a.pairs ??= new List<ContactPair>()).Add(pair);
+        (b.pairs ??= new List<ContactPair>()).Add(pair);
+        return pair;
+    }
+
+    private void RemovePair(ContactPair pair)
+    {
+        _pairs.Remove(pair.Key);
+        int last = _pairList.Count - 1;
+        var moved = _pairList[last];
+        _pairList[pair.Index] = moved;
+        moved.Index = pair.Index;
+        _pairList.RemoveAt(last);
+        pair.Index = -1;
+        pair.A.pairs?.Remove(pair);
+        pair.B.pairs?.Remove(pair);
+    }
+
+    /// <summary>After the world step: finds non-dynamic pairs, settles every pair, then calls the components.</summary>
+    public void AfterStep(List<PhysicsBody> bodies)
+    {
+        FindNonDynamicCandidates(bodies);
+        CollectEvents();
+        Dispatch();
+    }
+
+    private void FindNonDynamicCandidates(List<PhysicsBody> bodies)
+    {
+        foreach (var pb in bodies)
+        {
+            bool moving = pb.Body.BodyType == BodyType.Kinematic && (pb.Body.LinearVelocity != AVector2.Zero || pb.Body.AngularVelocity != 0);
+            if (pb.IsDynamic || !(pb.Changed || moving)) { pb.Changed = false; continue; }
+            pb.Changed = false;
+            pb.Body.GetTransform(out ATransform xf);
+            foreach (var c in pb.Colliders)
+            {
+                if (c.fixtures == null) continue;
+                foreach (var f in c.fixtures)
+                {
+                    // Fixture.GetAABB can be stale after SetTransform; compute the box from the shape.
+                    _queryFixture = f;
+                    f.Shape.ComputeAABB(out var box, ref xf, 0);
+                    _world.QueryAABB(_collectCandidate, ref box);
+                }
+            }
+        }
+        _queryFixture = null;
+    }
+
+    private bool CollectCandidate(Fixture other)
+    {
+        var f = _queryFixture!;
+        if (other.Body == f.Body || other.Body.BodyType == BodyType.Dynamic) return true;
+        if (f.Tag is Collider2D a && other.Tag is Collider2D b && !ReferenceEquals(a, b)) GetOrCreate(a, b);
+        return true;
+    }
+
+    private void CollectEvents()
+    {
+        _events.Clear();
+        for (int i = _pairList.Count - 1; i >= 0; i--)
+        {
+            var pair = _pairList[i];
+            bool alive = InWorld(pair.A) && InWorld(pair.B);
+            if (!alive) pair.Contacts.Clear();
+            pair.GeometryTouching = alive && pair.Contacts.Count == 0 && _filter.ShouldCollide(pair.A, pair.B) && TestGeometry(pair);
+            bool touching = pair.Touching;
+            bool trigger = pair.A.isTrigger || pair.B.isTrigger;
+            if (touching)
+            {
+                if (!pair.Reported)
+                {
+                    if (!pair.HasBeginVelocity) pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
+                    Add(pair, Phase.Enter, trigger);
+                }
+                else if (pair.ReportedAsTrigger != trigger)
+                {
+                    Add(pair, Phase.Exit, pair.ReportedAsTrigger);
+                    Add(pair, Phase.Enter, trigger);
+                }
+                else Add(pair, Phase.Stay, trigger);
+                pair.Reported = true;
+                pair.ReportedAsTrigger = trigger;
+            }
+            else
+            {
+                if (pair.Reported) Add(pair, Phase.Exit, pair.ReportedAsTrigger);
+                pair.Reported = false;
+                RemovePair(pair);
+            }
+        }
+    }
+
+    /// <summary>Queues a callback unless no component of either object listens to that kind.</summary>
+    private void Add(ContactPair pair, Phase phase, bool trigger)
+    {
+        var kind = trigger ? PhysicsHooks.Kinds.Trigger : PhysicsHooks.Kinds.Collision;
+        if (((pair.A.Hooks | pair.B.Hooks) & kind) != 0) _events.Add(new PendingEvent(pair, phase, trigger));
+    }
+
+    private static bool InWorld(Collider2D c) => c.registered && c.body != null && !c.IsDestroyed && c.fixtures is { Count: > 0 };
+
+    /// <summary>The adapter's own overlap test, with Aether's collision routines (manifold kept for contact points).</summary>
+    private static bool TestGeometry(ContactPair pair)
+    {
+        bool sensor = pair.A.isTrigger || pair.B.isTrigger;
+        foreach (var fa in pair.A.fixtures!)
+        foreach (var fb in pair.B.fixtures!)
+        {
+            // Aether's manifold routines take the polygon first.
+            bool swap = fa.Shape is CircleShape && fb.Shape is PolygonShape;
+            var first = swap ? fb : fa;
+            var second = swap ? fa : fb;
+            first.Body.GetTransform(out ATransform xf1);
+            second.Body.GetTransform(out ATransform xf2);
+            if (sensor)
+            {
+                if (Collision.TestOverlap(first.Shape, 0, second.Shape, 0, ref xf1, ref xf2)) return true;
+                continue;
+            }
+            if (Collide(first.Shape, ref xf1, second.Shape, ref xf2, out var m) && m.PointCount > 0)
+            {
+                pair.Manifold = m;
+                pair.ManifoldA = first;
+                pair.ManifoldB = second;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Manifold of shape a against shape b (normal from a to b); false for shape kinds without a routine.</summary>
+    private static bool Collide(Shape a, ref ATransform xfA, Shape b, ref ATransform xfB, out Manifold m)
+    {
+        m = default;
+        switch (a)
+        {
+            case CircleShape ca when b is CircleShape cb: Collision.CollideCircles(ref m, ca, ref xfA, cb, ref xfB); return true;
+            case PolygonShape pa when b is CircleShape cb: Collision.CollidePolygonAndCircle(ref m, pa, ref xfA, cb, ref xfB); return true;
+            case PolygonShape pa when b is PolygonShape pb: Collision.CollidePolygons(ref m, pa, ref xfA, pb, ref xfB); return true;
+            default: return false;
+        }
+    }
+
+    private Vector2 VelocityOf(Collider2D c) =>
+        c.body is { } pb && pb.Body.BodyType != BodyType.Static ? _units.ToWorld(pb.Body.LinearVelocity) : Vector2.Zero;
+
+    private void Dispatch()
+    {
+        foreach (var e in _events)
+        {
+            var pair = e.Pair;
+            if (e.Trigger)
+            {
+                SendTrigger(pair.A, pair.B, e.Phase);
+                SendTrigger(pair.B, pair.A, e.Phase);
+            }
+            else
+            {
+                SendCollision(pair, pair.A, e.Phase);
+                SendCollision(pair, pair.B, e.Phase);
+            }
+        }
+        _events.Clear();
+    }
+
+    private static bool Receives(Collider2D own, PhysicsHooks.Kinds kind)
+    {
+        if (own.IsDestroyed) return false;
+        var go = own.gameObject;
+        return !go.IsDestroyed && go.activeInHierarchy && (own.Hooks & kind) != 0;
+    }
+
+    private void SendTrigger(Collider2D own, Collider2D other, Phase phase)
+    {
+        if (!Receives(own, PhysicsHooks.Kinds.Trigger)) return;
+        foreach (var c in own.gameObject.components.ToArray())
+        {
+            if (c.IsDestroyed || c is Transform) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnTriggerEnter2D(other); break;
+                    case Phase.Stay: c.OnTriggerStay2D(other); break;
+                    default: c.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception ex) when (ex is not GameCodeException) { _rt.ReportException(ex, c); }
+        }
+    }
+
+    private void SendCollision(ContactPair pair, Collider2D own, Phase phase)
+    {
+        if (!Receives(own, PhysicsHooks.Kinds.Collision)) return;
+        var other = pair.Other(own);
+        var collision = new Collision2D
+        {
+            collider = other,
+            otherCollider = own,
+            relativeVelocity = Relative(pair, own, phase),
+            contacts = phase == Phase.Exit ? Array.Empty<ContactPoint2D>() : ContactsFor(pair, own),
+        };
+        foreach (var c in own.gameObject.components.ToArray())
+        {
+            if (c.IsDestroyed || c is Transform) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnCollisionEnter2D(collision); break;
+                    case Phase.Stay: c.OnCollisionStay2D(collision); break;
+                    default: c.OnCollisionExit2D(collision); break;
+                }
+            }
+            catch (Exception ex) when (ex is not GameCodeException) { _rt.ReportException(ex, c); }
+        }
+    }
+
+    private Vector2 Relative(ContactPair pair, Collider2D own, Phase phase)
+    {
+        var bMinusA = phase == Phase.Enter ? pair.BeginRelativeVelocity : VelocityOf(pair.B) - VelocityOf(pair.A);
+        return ReferenceEquals(own, pair.A) ? bMinusA : -bMinusA;
+    }
+
+    /// <summary>World contact points; each normal points from the other collider towards <paramref name="own"/>.</summary>
+    private ContactPoint2D[] ContactsFor(ContactPair pair, Collider2D own)
+    {
+        var other = pair.Other(own);
+        if (pair.Contacts.Count > 0)
+        {
+            var list = new List<ContactPoint2D>(2);
+            foreach (var contact in pair.Contacts)
+            {
+                int n = contact.Manifold.PointCount;
+                if (n == 0) continue;
+                contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> points);
+                bool ownIsA = ReferenceEquals(contact.FixtureA.Tag, own);
+                var nrm = ToNumerics(normal) * (ownIsA ? -1 : 1);
+                for (int i = 0; i < n; i++) list.Add(new ContactPoint2D(_units.ToWorld(points[i]), nrm, other, own));
+            }
+            return list.ToArray();
+        }
+        if (pair.ManifoldA == null || pair.ManifoldB == null || pair.Manifold.PointCount == 0) return Array.Empty<ContactPoint2D>();
+        var fa = pair.ManifoldA;
+        var fb = pair.ManifoldB;
+        fa.Body.GetTransform(out ATransform xfA);
+        fb.Body.GetTransform(out ATransform xfB);
+        ContactSolver.WorldManifold.Initialize(ref pair.Manifold, ref xfA, fa.Shape.Radius, ref xfB, fb.Shape.Radius, out var wn, out FixedArray2<AVector2> wp);
+        bool aIsOwn = ReferenceEquals(fa.Tag, own);
+        var n2 = ToNumerics(wn) * (aIsOwn ? -1 : 1);
+        var result = new ContactPoint2D[pair.Manifold.PointCount];
+        for (int i = 0; i < result.Length; i++) result[i] = new ContactPoint2D(_units.ToWorld(wp[i]), n2, other, own);
+        return result;
+    }
+
+    private static Vector2 ToNumerics(AVector2 v) => new(v.X, v.Y);
+}

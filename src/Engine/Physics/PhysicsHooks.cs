@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Arcade.Engine;
+
+/// <summary>Which physics callbacks the components of an object override, worked out once per type.</summary>
+internal static class PhysicsHooks
+{
+    [Flags]
+    internal enum Kinds : byte { None = 0, Collision = 1, Trigger = 2 }
+
+    private static readonly ConcurrentDictionary<Type, Kinds> Cache = new();
+
+    public static Kinds Of(GameObject go)
+    {
+        var k = Kinds.None;
+        foreach (var c in go.components) k |= For(c.GetType());
+        return k;
+    }
+
+    private static Kinds For(Type t) => Cache.GetOrAdd(t, static type =>
+    {
+        var k = Kinds.None;
+        if (Overrides(type, nameof(Component.OnCollisionEnter2D), typeof(Collision2D))
+            || Overrides(type, nameof(Component.OnCollisionStay2D), typeof(Collision2D))
+            || Overrides(type, nameof(Component.OnCollisionExit2D), typeof(Collision2D))) k |= Kinds.Collision;
+        if (Overrides(type, nameof(Component.OnTriggerEnter2D), typeof(Collider2D))
+            || Overrides(type, nameof(Component.OnTriggerStay2D), typeof(Collider2D))
+            || Overrides(type, nameof(Component.OnTriggerExit2D), typeof(Collider2D))) k |= Kinds.Trigger;
+        return k;
+    });
+
+    private static bool Overrides(Type type, string method, Type arg)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, new[] { arg });
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}

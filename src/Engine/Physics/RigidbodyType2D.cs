@@ -1,0 +1,9 @@
+namespace Arcade.Engine;
+
+/// <summary>Dynamic bodies are moved by the solver; kinematic ones by their velocity; static ones not at all.</summary>
+public enum RigidbodyType2D
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

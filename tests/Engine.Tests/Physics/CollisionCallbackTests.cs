@@ -1,0 +1,244 @@
+using System.Numerics;
+using Arcade.Engine;
+
+namespace Arcade.Engine.Tests.Physics;
+
+public class CollisionCallbackTests
+{
+    private static readonly Vector2 Gravity = new(0, -500);
+
+    /// <summary>A falling body (shape kind given) over a static floor whose top is at y = 0.</summary>
+    private static PhysicsScene FallingOnFloor(string faller, string floor, out ContactRecorder fallerLog, out ContactRecorder floorLog)
+    {
+        ContactRecorder a = null!, b = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            var f = floor == "circle"
+                ? PhysicsScene.Ball(s, "Floor", new Vector2(0, -100), 100, body: null)
+                : PhysicsScene.Box(s, "Floor", new Vector2(0, -10), new Vector2(400, 20));
+            b = f.AddComponent<ContactRecorder>();
+            var go = faller switch
+            {
+                "circle" => PhysicsScene.Ball(s, "Faller", new Vector2(0, 40), 10),
+                "box" => PhysicsScene.Box(s, "Faller", new Vector2(0, 40), new Vector2(20, 20), RigidbodyType2D.Dynamic),
+                _ => Polygon(s),
+            };
+            a = go.AddComponent<ContactRecorder>();
+        }, gravity: Gravity);
+        fallerLog = a;
+        floorLog = b;
+        return scene;
+    }
+
+    private static GameObject Polygon(SceneContext s)
+    {
+        var go = s.Object("Faller");
+        go.transform.position = new Vector3(0, 40, 0);
+        go.AddComponent<PolygonCollider2D>(c => c.points = new[] { new Vector2(-10, -10), new Vector2(10, -10), new Vector2(10, 5), new Vector2(0, 12), new Vector2(-10, 5) });
+        go.AddComponent<Rigidbody2D>();
+        return go;
+    }
+
+    [Theory]
+    [InlineData("circle", "box")]
+    [InlineData("box", "box")]
+    [InlineData("polygon", "box")]
+    [InlineData("circle", "circle")]
+    public void Landing_ReportsEnterWithNormalAndRelativeVelocity_ThenStay_ThenExitWhenLeaving(string faller, string floor)
+    {
+        using var scene = FallingOnFloor(faller, floor, out var fallerLog, out var floorLog);
+        for (int i = 0; i < 100 && fallerLog.Count("CollisionEnter:Floor") == 0; i++) scene.Steps(1);
+        Assert.Equal(new[] { "CollisionEnter:Floor" }, fallerLog.Calls);
+
+        var hit = fallerLog.Collisions.Single();
+        Assert.Equal("Floor", hit.gameObject.name);
+        Assert.Equal("Faller", hit.otherCollider.gameObject.name);
+        Assert.Null(hit.rigidbody);
+        Assert.True(hit.contactCount >= 1);
+        Assert.InRange(hit.GetContact(0).normal.Y, 0.99f, 1.01f);     // from the floor towards the faller
+        Assert.InRange(hit.GetContact(0).point.Y, -2f, 2f);           // on the floor's top
+        Assert.InRange(hit.relativeVelocity.Y, 100f, 250f);            // the floor rises towards the faller
+        var floorSide = floorLog.Collisions.Single();
+        Assert.Equal("Faller", floorSide.gameObject.name);
+        Assert.InRange(floorSide.GetContact(0).normal.Y, -1.01f, -0.99f);
+        Assert.InRange(floorSide.relativeVelocity.Y, -250f, -100f);    // the faller comes down: landing from above
+
+        fallerLog.Clear();
+        scene.Steps(10);
+        Assert.Equal(10, fallerLog.Count("CollisionStay:Floor"));
+
+        fallerLog.Clear();
+        scene.Object("Faller").GetComponent<Rigidbody2D>()!.velocity = new Vector2(0, 400);
+        scene.Steps(10);
+        Assert.Equal(1, fallerLog.Count("CollisionExit:Floor"));
+        Assert.Equal(1, floorLog.Count("CollisionExit:Faller"));
+        fallerLog.Clear();
+        scene.Steps(5);
+        Assert.Empty(fallerLog.Calls);
+    }
+
+    [Theory]
+    [InlineData("pair", false)]
+    [InlineData("layers", false)]
+    [InlineData("pair", true)]
+    public void IgnoredPairs_PassThroughWithoutCallbacks(string how, bool afterLanding)
+    {
+        using var scene = FallingOnFloor("circle", "box", out var fallerLog, out _);
+        var ball = scene.Object("Faller");
+        var floor = scene.Object("Floor");
+        void Ignore()
+        {
+            if (how == "pair") scene.World.IgnoreCollision(ball.GetComponent<Collider2D>()!, floor.GetComponent<Collider2D>()!);
+            else
+            {
+                ball.layer = 8;
+                floor.layer = 9;
+                scene.World.IgnoreLayerCollision(8, 9);
+            }
+        }
+        if (afterLanding)
+        {
+            scene.Steps(60);
+            Assert.Contains("CollisionEnter:Floor", fallerLog.Calls);
+            Ignore();
+            fallerLog.Clear();
+            scene.Steps(60);
+            Assert.Equal(new[] { "CollisionExit:Floor" }, fallerLog.Calls.Where(c => !c.StartsWith("CollisionStay", StringComparison.Ordinal)));
+        }
+        else
+        {
+            Ignore();
+            scene.Steps(60);
+            Assert.Empty(fallerLog.Calls);
+        }
+        Assert.True(ball.transform.position.Y < -30, $"ball at {ball.transform.position.Y} should have fallen through");
+        if (how == "pair") Assert.True(scene.World.GetIgnoreCollision(ball.GetComponent<Collider2D>()!, floor.GetComponent<Collider2D>()!));
+    }
+
+    [Fact]
+    public void SimulatedOff_StopsMotionAndCallbacks_AndOnAgainResumes()
+    {
+        using var scene = FallingOnFloor("circle", "box", out var fallerLog, out var floorLog);
+        var rb = scene.Object("Faller").GetComponent<Rigidbody2D>()!;
+        scene.Steps(60);
+        Assert.Contains("CollisionStay:Floor", fallerLog.Calls);
+
+        rb.simulated = false;
+        scene.Steps(1);
+        fallerLog.Clear();
+        floorLog.Clear();
+        rb.transform.position = new Vector3(0, 100, 0);
+        scene.Steps(30);
+        Assert.Empty(fallerLog.Calls);
+        Assert.Empty(floorLog.Calls);
+        Assert.Equal(100f, rb.transform.position.Y);
+
+        rb.simulated = true;
+        scene.Steps(60);
+        Assert.Equal(1, fallerLog.Count("CollisionEnter:Floor"));
+        Assert.InRange(rb.transform.position.Y, 8f, 12f);
+    }
+
+    [Fact]
+    public void SimulatedOff_ReportsExitOnceToBothSides()
+    {
+        using var scene = FallingOnFloor("circle", "box", out var fallerLog, out var floorLog);
+        scene.Steps(60);
+        fallerLog.Clear();
+        floorLog.Clear();
+        scene.Object("Faller").GetComponent<Rigidbody2D>()!.simulated = false;
+        scene.Steps(5);
+        Assert.Equal(new[] { "CollisionExit:Floor" }, fallerLog.Calls);
+        Assert.Equal(new[] { "CollisionExit:Faller" }, floorLog.Calls);
+    }
+
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("object")]
+    [InlineData("rigidbody")]
+    public void TakingTheFloorAway_ReportsExit_AndTheBallFalls_UntilItComesBack(string how)
+    {
+        using var scene = FallingOnFloor("circle", "box", out var fallerLog, out _);
+        var floor = scene.Object("Floor");
+        var ball = scene.Object("Faller");
+        scene.Steps(60);
+        fallerLog.Clear();
+        void Set(bool on)
+        {
+            if (how == "collider") floor.GetComponent<Collider2D>()!.enabled = on;
+            else if (how == "object") floor.SetActive(on);
+            else ball.GetComponent<Rigidbody2D>()!.enabled = on; // a disabled body is out of the world, like simulated off
+        }
+        Set(false);
+        scene.Steps(5);
+        Assert.Equal(new[] { "CollisionExit:Floor" }, fallerLog.Calls);
+        if (how == "rigidbody") Assert.InRange(ball.transform.position.Y, 8f, 12f);
+        else Assert.True(ball.transform.position.Y < 8f);
+
+        ball.transform.position = new Vector3(0, 40, 0);
+        ball.GetComponent<Rigidbody2D>()!.velocity = Vector2.Zero;
+        Set(true);
+        fallerLog.Clear();
+        scene.Steps(60);
+        Assert.Equal(1, fallerLog.Count("CollisionEnter:Floor"));
+        Assert.InRange(ball.transform.position.Y, 8f, 12f);
+    }
+
+    [Fact]
+    public void DestroyingTheRigidbody_LeavesItsColliderAsAStaticCollider()
+    {
+        using var scene = FallingOnFloor("circle", "box", out _, out _);
+        var ball = scene.Object("Faller");
+        scene.Steps(10);
+        scene.Runtime.Lifecycle.Destroy(ball.GetComponent<Rigidbody2D>(), 0);
+        scene.Steps(2);
+        float y = ball.transform.position.Y;
+        scene.Steps(30);
+        Assert.Equal(y, ball.transform.position.Y);
+        Assert.Equal("Faller", scene.World.OverlapCircle(new Vector2(0, y), 1)?.gameObject.name);
+    }
+
+    [Fact]
+    public void Clones_GetTheirOwnBodies_AndTheTemplateStaysPut()
+    {
+        GameObject template = null!;
+        using var scene = new PhysicsScene(s =>
+        {
+            PhysicsScene.Box(s, "Floor", new Vector2(0, -10), new Vector2(400, 20));
+            template = PhysicsScene.Ball(s, "Ball", new Vector2(0, 300), 10);
+            template.AddComponent<ContactRecorder>();
+            template.SetActive(false);
+        }, gravity: Gravity);
+        var left = scene.Runtime.Cloner.Instantiate(template, new Vector3(-100, 40, 0), null, null);
+        var right = scene.Runtime.Cloner.Instantiate(template, new Vector3(100, 80, 0), null, null);
+        left.SetActive(true);
+        right.SetActive(true);
+        scene.Steps(90);
+
+        Assert.NotSame(left.GetComponent<Rigidbody2D>()!.body, right.GetComponent<Rigidbody2D>()!.body);
+        Assert.Null(template.GetComponent<Rigidbody2D>()!.body);
+        Assert.Equal(new Vector3(0, 300, 0), template.transform.position);
+        foreach (var (clone, x) in new[] { (left, -100f), (right, 100f) })
+        {
+            Assert.InRange(clone.transform.position.Y, 8f, 12f);
+            Assert.Equal(x, clone.transform.position.X, 0.5f);
+            Assert.Equal(1, clone.GetComponent<ContactRecorder>()!.Count("CollisionEnter:Floor"));
+        }
+    }
+
+    [Fact]
+    public void DestroyedObject_GetsNoCallbacks_AndTheOtherSideGetsExit()
+    {
+        using var scene = FallingOnFloor("circle", "box", out var fallerLog, out var floorLog);
+        scene.Steps(60);
+        var ball = scene.Object("Faller");
+        scene.Runtime.Lifecycle.Destroy(ball, 0);
+        scene.Steps(1); // the destroy takes effect at the end of this frame
+        fallerLog.Clear();
+        floorLog.Clear();
+        scene.Steps(3);
+        Assert.Empty(fallerLog.Calls);
+        Assert.Equal(new[] { "CollisionExit:Faller" }, floorLog.Calls);
+        Assert.Equal(0, scene.World.bodyCount - 1); // only the floor's static host is left
+    }
+}
