@@ -310,7 +310,8 @@ internal sealed class ContactTracker
             foreach (var contact in pair.Contacts)
             {
                 int n = contact.Manifold.PointCount;
-                if (n == 0) continue;
+                // a fixture removed during the step (its object destroyed) has no body any more
+                if (n == 0 || contact.FixtureA?.Body == null || contact.FixtureB?.Body == null) continue;
                 contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> points);
                 bool ownIsA = ReferenceEquals(contact.FixtureA.Tag, own);
                 var nrm = ToNumerics(normal) * (ownIsA ? -1 : 1);
@@ -321,6 +322,7 @@ internal sealed class ContactTracker
         if (pair.ManifoldA == null || pair.ManifoldB == null || pair.Manifold.PointCount == 0) return Array.Empty<ContactPoint2D>();
         var fa = pair.ManifoldA;
         var fb = pair.ManifoldB;
+        if (fa.Body == null || fb.Body == null) return Array.Empty<ContactPoint2D>();
         fa.Body.GetTransform(out ATransform xfA);
         fb.Body.GetTransform(out ATransform xfB);
         ContactSolver.WorldManifold.Initialize(ref pair.Manifold, ref xfA, fa.Shape.Radius, ref xfB, fb.Shape.Radius, out var wn, out FixedArray2<AVector2> wp);
