@@ -10,6 +10,13 @@ public static class PositionAnswer
     /// <summary>The position, or null when the text is not a successful answer with a whole-number position.</summary>
     public static int? Read(string text)
     {
+        try { return ReadPosition(text); }
+        catch (ArgumentException) { return null; }
+    }
+
+    /// <summary>An object with a repeated member throws <see cref="ArgumentException"/>.</summary>
+    private static int? ReadPosition(string text)
+    {
         JsonObject? root;
         try { root = JsonNode.Parse(text) as JsonObject; }
         catch (JsonException) { return null; }

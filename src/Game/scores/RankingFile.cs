@@ -15,6 +15,21 @@ public static class RankingFile
     /// </summary>
     public static List<LocalRanking.Record> Parse(string text)
     {
+        try { return ReadRows(text); }
+        catch (ArgumentException e) { throw new FormatException($"repeated member: {e.Message}", e); }
+    }
+
+    public static string Serialize(IEnumerable<LocalRanking.Record> rows)
+    {
+        var parameters = new JsonArray();
+        foreach (var r in rows) parameters.Add(new JsonObject { ["nick"] = r.nick, ["score"] = r.score });
+        var root = new JsonObject { ["success"] = true, ["parameters"] = parameters };
+        return root.ToJsonString();
+    }
+
+    /// <summary>The rows of the text; an object with a repeated member throws <see cref="ArgumentException"/>.</summary>
+    private static List<LocalRanking.Record> ReadRows(string text)
+    {
         JsonNode? root;
         try { root = JsonNode.Parse(text); }
         catch (JsonException e) { throw new FormatException($"not valid JSON: {e.Message}", e); }
@@ -29,14 +44,6 @@ public static class RankingFile
             list.Add(new LocalRanking.Record(ReadNick(row, i), ReadScore(row, i)));
         }
         return list;
-    }
-
-    public static string Serialize(IEnumerable<LocalRanking.Record> rows)
-    {
-        var parameters = new JsonArray();
-        foreach (var r in rows) parameters.Add(new JsonObject { ["nick"] = r.nick, ["score"] = r.score });
-        var root = new JsonObject { ["success"] = true, ["parameters"] = parameters };
-        return root.ToJsonString();
     }
 
     private static string ReadNick(JsonObject row, int i)

@@ -107,6 +107,8 @@ public class LocalRankingTests
         "{\"parameters\":[{\"nick\":\"ANA\"}]}",
         "{\"parameters\":[{\"score\":30}]}",
         "{\"parameters\":[{\"nick\":null,\"score\":30}]}",
+        "{\"parameters\":[],\"parameters\":[{\"nick\":\"ANA\",\"score\":30}]}",
+        "{\"parameters\":[{\"nick\":\"ANA\",\"score\":30,\"score\":40}]}",
     };
 
     [Theory]

@@ -67,6 +67,8 @@ public class PositionAnswerTests
     [InlineData("{\"success\":true,\"parameters\":{\"position\":\"third\"}}", 200)]
     [InlineData("{\"success\":true,\"parameters\":{\"position\":0}}", 200)]
     [InlineData("{\"success\":true,\"parameters\":{\"position\":-4}}", 200)]
+    [InlineData("{\"success\":true,\"success\":true,\"parameters\":{\"position\":3}}", 200)]
+    [InlineData("{\"success\":true,\"parameters\":{\"position\":3,\"position\":4}}", 200)]
     [InlineData("<html>busy</html>", 200)]
     [InlineData("", 200)]
     [InlineData("{\"success\":true,\"parameters\":{\"position\":3}}", 500)]
