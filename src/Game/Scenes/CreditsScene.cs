@@ -20,7 +20,7 @@ public sealed class CreditsScene : ISceneDefinition
         var canvas = UiKit.Canvas(s);
         ShellObjects.Backdrop(canvas.transform);
         var title = UiKit.Title(canvas.transform, "Title", "", 0, 400, 500, 90, 60);
-        var panel = UiKit.Image(canvas.transform, "Panel", "shell/panel", 0, 25, 480, 620).transform;
+        var panel = UiKit.Image(canvas.transform, "Panel", "shell/panel", 0, 40, 480, 600).transform;
 
         var developer = Heading(panel, "LabelDeveloper", 250);
         Names(panel, "Developers", 200, string.Join("\n", Developers), 80);

@@ -4,5 +4,5 @@ namespace Arcade.Game.Scenes;
 public sealed class Juego3PlaceholderScene : GamePlaceholderScene
 {
     protected override int GameIndex => 3;
-    protected override string Hero => "shell/klankor";
+    protected override string Hero => "shell/nuvika";
 }

@@ -25,9 +25,9 @@ public sealed class OptionsScene : ISceneDefinition
         var labelSound = UiKit.Label(panel, "LabelSound", "", 20, 128, 320, 60, 32, align: TextAnchor.MiddleLeft, bold: true);
         var soundSlider = UiKit.Slider(panel, "SoundSlider", 0, 65, 390, value: 0.5f);
 
-        var labelTutorials = UiKit.Label(panel, "LabelTutorials", "", -62, -30, 300, 96, 28, align: TextAnchor.MiddleLeft, bold: true);
+        var labelTutorials = UiKit.Label(panel, "LabelTutorials", "", -75, -30, 290, 96, 28, align: TextAnchor.MiddleLeft, bold: true);
         // Drawn on and half-way before start; the screen sets them from the preferences without running their operations.
-        var toggle = UiKit.Switch(panel, "TutorialSwitch", 150, -30, on: true);
+        var toggle = UiKit.Switch(panel, "TutorialSwitch", 155, -30, on: true);
 
         var terms = UiKit.Button(panel, "ButtonTerms", "", 0, -150, out var labelTerms, 360, 92, ButtonStyle.Secondary, 30);
         var credits = ShellObjects.IconTextButton(panel, "ButtonCredits", "shell/star", "", 0, -262, out var labelCredits, 360, 92, ButtonStyle.Secondary);

@@ -12,6 +12,8 @@ public sealed class TweenDemoScene : ISceneDefinition
 {
     private const int Columns = 4;
     private const float TileW = 125, TileH = 160, StepX = 135, StepY = 172, FirstRowY = 322;
+    // Narrow enough that the 48 px knob stays inside the tile at either end.
+    private const float SliderW = 64;
     private const int PingPong = 2, Loop = 1, InOutSine = 14, OutBounce = 24, OutBack = 27;
 
     public string Name => "TweenDemo";
@@ -146,14 +148,14 @@ public sealed class TweenDemoScene : ISceneDefinition
 
     private static UISliderTween Slider(Transform stage)
     {
-        var slider = UiKit.Slider(stage, "Bar", 0, 0, 90);
+        var slider = UiKit.Slider(stage, "Bar", 0, 0, SliderW);
         slider.interactable = false;
         return slider.gameObject.AddComponent<UISliderTween>(t => { t.Duration = 1f; t.Ease = OutBounce; });
     }
 
     private static UISliderToTween SliderTo(Transform stage)
     {
-        var slider = UiKit.Slider(stage, "Bar", 0, 0, 90, 0.5f);
+        var slider = UiKit.Slider(stage, "Bar", 0, 0, SliderW, 0.5f);
         slider.interactable = false;
         return slider.gameObject.AddComponent<UISliderToTween>(t => { t.Duration = 1f; t.Ease = InOutSine; });
     }
@@ -195,7 +197,7 @@ public sealed class TweenDemoScene : ISceneDefinition
 
     private static SliderLerp Fill(Transform stage)
     {
-        var slider = UiKit.Slider(stage, "Bar", 0, 0, 90);
+        var slider = UiKit.Slider(stage, "Bar", 0, 0, SliderW);
         slider.interactable = false;
         return slider.gameObject.AddComponent<SliderLerp>(l => l.timeLerpInSeconds = 1.5f);
     }

@@ -10,9 +10,10 @@ public static class ParentalGateBuilder
     public static ParentalControl BuildParentalControl(Transform canvas, string name = "ParentalControl")
     {
         var root = UiKit.Popup(canvas, name, out var panel, 480, 600);
-        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 225, 360, 70, 44, Palette.Purple, bold: true), "PARENTS_TITLE");
-        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 160, 420, 60, 28, bold: true), "PARENTS_QUESTION");
-        var question = UiKit.Label(panel, "Question", "", 0, 85, 420, 90, 64, Palette.Ink, bold: true);
+        ShellObjects.MakeOpaque(panel);
+        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 195, 420, 60, 48, Palette.Purple, bold: true), "PARENTS_TITLE");
+        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 140, 420, 50, 28, bold: true), "PARENTS_QUESTION");
+        var question = UiKit.Label(panel, "Question", "", 0, 75, 420, 80, 64, Palette.Ink, bold: true);
         var buttons = new Button[6];
         for (int i = 0; i < 6; i++)
         {
@@ -35,9 +36,10 @@ public static class ParentalGateBuilder
     public static CheckParental BuildCheckParental(Transform canvas, string name = "CheckParental")
     {
         var root = UiKit.Popup(canvas, name, out var panel, 480, 480);
-        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 170, 360, 70, 44, Palette.Purple, bold: true), "PARENTS_TITLE");
-        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 105, 420, 60, 28, bold: true), "PARENTS_QUESTION");
-        var question = UiKit.Label(panel, "Question", "", 0, 30, 420, 90, 64, Palette.Ink, bold: true);
+        ShellObjects.MakeOpaque(panel);
+        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 135, 420, 60, 48, Palette.Purple, bold: true), "PARENTS_TITLE");
+        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 80, 420, 50, 28, bold: true), "PARENTS_QUESTION");
+        var question = UiKit.Label(panel, "Question", "", 0, 15, 420, 80, 64, Palette.Ink, bold: true);
         var labels = new Text[3];
         var buttons = new Button[3];
         for (int i = 0; i < 3; i++)
