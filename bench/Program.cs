@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
         ["server"] = ServerBench.Run,
+        ["balls"] = BallsBench.Run,
         ["runtime"] = RuntimeBench.Run,
     };
 

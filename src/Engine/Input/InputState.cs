@@ -12,7 +12,7 @@ public sealed class InputState
 {
     private readonly HashSet<KeyCode> _held = new(), _prevHeld = new(), _down = new(), _up = new();
     private readonly HashSet<KeyCode> _rawHeld = new();
-    private readonly List<KeyCode> _taps = new(), _releaseNext = new();
+    private readonly List<KeyCode> _taps = new(), _releaseNext = new(), _releasing = new();
     private readonly StringBuilder _typedRaw = new();
     private bool _rawPointer, _pointerHeld, _pointerPrev, _pointerTap, _pointerReleaseNext;
     private float _horizontal;
@@ -35,6 +35,8 @@ public sealed class InputState
 
     // Raw writers (backend, harness).
     public void SetPointer(Vector2 screenPos) => rawPointer = screenPos;
+    /// <summary>When set, the pointer position of every following frame, whatever the device reports (demo players).</summary>
+    public Vector2? pointerOverride { get; set; }
     public void SetPointerButton(bool held) => _rawPointer = held;
     public void SetKey(KeyCode key, bool held) { if (held) _rawHeld.Add(key); else _rawHeld.Remove(key); }
     public void TypeText(string text) => _typedRaw.Append(text);
@@ -46,10 +48,15 @@ public sealed class InputState
 
     internal void BeginFrame(float dt)
     {
-        foreach (var k in _releaseNext) _rawHeld.Remove(k);
-        _releaseNext.Clear();
-        foreach (var k in _taps) { _rawHeld.Add(k); _releaseNext.Add(k); }
-        _taps.Clear();
+        _releasing.Clear(); _releasing.AddRange(_releaseNext); _releaseNext.Clear();
+        foreach (var k in _releasing) _rawHeld.Remove(k);
+        for (int i = 0; i < _taps.Count;)
+        {
+            var k = _taps[i];
+            // A key going up this frame (or already tapped in it) is pressed again on a later frame.
+            if (_releasing.Contains(k) || _releaseNext.Contains(k)) { i++; continue; }
+            _rawHeld.Add(k); _releaseNext.Add(k); _taps.RemoveAt(i);
+        }
         if (_pointerReleaseNext) { _rawPointer = false; _pointerReleaseNext = false; }
         if (_pointerTap) { _rawPointer = true; _pointerTap = false; _pointerReleaseNext = true; }
 
@@ -61,6 +68,7 @@ public sealed class InputState
 
         _pointerPrev = _pointerHeld;
         _pointerHeld = _rawPointer;
+        if (pointerOverride is { } forced) rawPointer = forced;
         mousePosition = new Vector3(rawPointer, 0);
         inputString = _typedRaw.ToString();
         mouseScrollDelta = _scrollRaw;

@@ -1,0 +1,22 @@
+using System.Text.Json;
+using Arcade.Game.BrickBreaker;
+
+namespace Arcade.Game.Tests.BrickBreaker;
+
+public class AutoplayRunTests
+{
+    [Fact]
+    public void Autoplay_ClosesTheTutorialAndClearsLevels_AndReportsOneJsonLine()
+    {
+        using var g = new BrickGame(tutorialSeen: false, videoReady: true, before: rt => rt.Settings[BrickAutoplay.Setting] = "true");
+        g.H.StepSeconds(3);
+        Assert.False(g.Tutorial.activeSelf);
+        Assert.True(g.H.StepUntil(() => g.Hud.levelsCleared >= 1, 300));
+
+        using var report = JsonDocument.Parse(g.H.Get<BrickRunReport>().Report());
+        var keys = report.RootElement.EnumerateObject().Select(p => p.Name);
+        Assert.Equal(new[] { "score", "level", "levelsCleared", "lives", "blocksBroken", "powerUpsCaught", "balls", "exceptions" }, keys);
+        Assert.Equal(0, report.RootElement.GetProperty("exceptions").GetInt32());
+        Assert.True(report.RootElement.GetProperty("blocksBroken").GetInt32() > 0);
+    }
+}
