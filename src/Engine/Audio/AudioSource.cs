@@ -81,7 +81,7 @@ public sealed class AudioSource : Component
     }
 
     public void Pause() { if (_playing) _paused = true; if (_voice >= 0 && runtime.Audio.HasDevice) runtime.Audio.Device!.Stop(_voice); }
-    public void UnPause() { if (_playing && _paused) { _paused = false; if (clip != null && runtime.Audio.HasDevice) _voice = runtime.Audio.Device!.Play(clip, Effective, loop); } }
+    public void UnPause() { if (_playing && _paused) { _paused = false; if (clip != null && runtime.Audio.HasDevice) _voice = runtime.Audio.Device!.Play(clip, Effective, loop); runtime.Audio.Started(this); } }
 
     private bool gameObjectAttached => !IsDestroyed || _voice >= 0;
 
@@ -96,7 +96,7 @@ public sealed class AudioSource : Component
         if (_oneShotLeft > 0) _oneShotLeft = Math.Max(0, _oneShotLeft - dt);
         if (!_playing || _paused || clip == null) { if (!isPlaying) runtime.Audio.Stopped(this); return; }
         _time += dt;
-        if (clip.length > 0 && _time >= clip.length)
+        if (_time >= clip.length && (clip.length > 0 || !loop))
         {
             if (loop) _time %= clip.length;
             else { _playing = false; _time = 0; _voice = -1; if (_oneShotLeft <= 0) runtime.Audio.Stopped(this); }

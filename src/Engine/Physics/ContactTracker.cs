@@ -171,7 +171,7 @@ internal sealed class ContactTracker
     /// <summary>Queues a callback unless no component of either object listens to that kind.</summary>
     private void Add(ContactPair pair, Phase phase, bool trigger)
     {
-        var kind = trigger ? PhysicsHooks.Kinds.Trigger : PhysicsHooks.Kinds.Collision;
+        var kind = PhysicsHooks.For(trigger, (int)phase);
         if (((pair.A.Hooks | pair.B.Hooks) & kind) != 0) _events.Add(new PendingEvent(pair, phase, trigger));
     }
 
@@ -250,7 +250,7 @@ internal sealed class ContactTracker
 
     private void SendTrigger(Collider2D own, Collider2D other, Phase phase)
     {
-        if (!Receives(own, PhysicsHooks.Kinds.Trigger)) return;
+        if (!Receives(own, PhysicsHooks.For(true, (int)phase))) return;
         foreach (var c in own.gameObject.components.ToArray())
         {
             if (c.IsDestroyed || c is Transform) continue;
@@ -269,7 +269,7 @@ internal sealed class ContactTracker
 
     private void SendCollision(ContactPair pair, Collider2D own, Phase phase)
     {
-        if (!Receives(own, PhysicsHooks.Kinds.Collision)) return;
+        if (!Receives(own, PhysicsHooks.For(false, (int)phase))) return;
         var other = pair.Other(own);
         var collision = new Collision2D
         {

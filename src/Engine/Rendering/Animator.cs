@@ -17,7 +17,7 @@ public sealed class Animator : Component
     [NotCloned] private HashSet<string> _triggers = new();
     [NotCloned] private SpriteAnimation? _current;
     [NotCloned] private float _time;
-    [NotCloned] private int _lastFrame = -1;
+    [NotCloned] private int _lastFrame = -1, _lastStep = -1;
 
     public string CurrentState => _current?.name ?? "";
     public int CurrentFrame => _lastFrame;
@@ -43,7 +43,7 @@ public sealed class Animator : Component
     {
         _current = states.FirstOrDefault(s => s.name == state);
         _time = 0;
-        _lastFrame = -1;
+        _lastFrame = _lastStep = -1;
         ShowFrame();
     }
 
@@ -76,16 +76,21 @@ public sealed class Animator : Component
     {
         if (_current == null || _current.frames.Length == 0) return;
         int n = _current.frames.Length;
-        int frame = (int)(_time * _current.fps);
-        frame = _current.loop ? frame % n : Math.Min(frame, n - 1);
-        if (frame == _lastFrame) return;
+        int step = (int)(_time * _current.fps);
+        if (!_current.loop) step = Math.Min(step, n - 1);
+        if (step == _lastStep) return;
+        // Frames passed since the last one shown (at most one pass) send their events too.
+        int first = _lastStep < 0 || step < _lastStep ? step : Math.Max(_lastStep + 1, step - n + 1);
+        _lastStep = step;
+        int frame = step % n;
         _lastFrame = frame;
         var sprite = _current.frames[frame];
         var sr = GetComponent<SpriteRenderer>();
         if (sr != null) sr.sprite = sprite;
         var img = GetComponent<Image>();
         if (img != null) img.sprite = sprite;
-        foreach (var (f, method) in _current.events)
-            if (f == frame) gameObject.SendMessage(method);
+        for (int passed = first; passed <= step; passed++)
+            foreach (var (f, method) in _current.events)
+                if (f == passed % n) gameObject.SendMessage(method);
     }
 }

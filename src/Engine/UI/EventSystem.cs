@@ -76,15 +76,32 @@ public sealed class EventSystem
     /// <summary>The selectable that would take a press at a canvas point, or null.</summary>
     public Selectable? HitTest(Vector2 canvasPoint)
     {
+        var clips = ClipRects();
         foreach (var element in ElementsTopFirst())
         {
             var rt = (RectTransform)element.transform;
             if (!rt.Contains(canvasPoint)) continue;
-            if (BlockedByGroup(element)) continue;
+            if (BlockedByGroup(element) || ClippedAway(element, canvasPoint, clips)) continue;
             var sel = element as Selectable ?? element.GetComponentInParent<Selectable>();
             return sel;
         }
         return null;
+    }
+
+    /// <summary>Scroll views' viewports: what lies under them is drawn, and hit, only inside them.</summary>
+    private HashSet<Transform> ClipRects()
+    {
+        var clips = new HashSet<Transform>();
+        foreach (var sr in _rt.Registry.FindObjectsOfType<ScrollRect>())
+            if (sr.enabled) clips.Add(sr.viewport != null ? sr.viewport : sr.transform);
+        return clips;
+    }
+
+    private static bool ClippedAway(Component c, Vector2 canvasPoint, HashSet<Transform> clips)
+    {
+        for (var t = c.transform.parent; t != null; t = t.parent)
+            if (t is RectTransform r && clips.Contains(t) && !r.Contains(canvasPoint)) return true;
+        return false;
     }
 
     private static bool BlockedByGroup(Component c)

@@ -39,7 +39,7 @@ public sealed class InputField : Selectable
         foreach (var ch in Input.inputString)
         {
             if (ch == '\b') { if (_text.Length > 0) text = _text[..^1]; continue; }
-            if (ch == '\n' || ch == '\r') { isFocused = false; Show(); onEndEdit.Invoke(_text); continue; }
+            if (ch == '\n' || ch == '\r') { isFocused = false; Show(); onEndEdit.Invoke(_text); break; }
             if (char.IsControl(ch)) continue;
             if (characterLimit > 0 && _text.Length >= characterLimit) continue;
             char accepted = onValidateInput != null ? onValidateInput(_text, _text.Length, ch) : ch;

@@ -10,10 +10,10 @@ public abstract class Selectable : Component
 
     public RectTransform rectTransform => (RectTransform)transform;
 
-    /// <summary>Interactable here and in every canvas group above.</summary>
+    /// <summary>Enabled, interactable here and in every canvas group above.</summary>
     public bool IsInteractable()
     {
-        if (!interactable) return false;
+        if (!interactable || !enabled) return false;
         for (var t = transform; t != null; t = t.parent)
         {
             var g = t.gameObject.GetComponent<CanvasGroup>();
