@@ -61,7 +61,8 @@ public sealed class RaylibHost
         bool saved = false, blank = false;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            _input.ReadPresses();
+            if (_input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (_clock.SetPaused(ShouldPause()))
             {
                 audio?.SetPaused(_clock.Paused);

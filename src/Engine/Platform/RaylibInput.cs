@@ -11,7 +11,9 @@ namespace Arcade.Engine.Platform;
 public sealed class RaylibInput
 {
     private static readonly (KeyboardKey key, KeyCode code)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, KeyCode> CodeOf = Keys.ToDictionary(k => k.key, k => k.code);
     private readonly KeyboardTilt _tilt = new();
+    private readonly List<KeyboardKey> _pressed = new();
 
     private static (KeyboardKey, KeyCode)[] BuildKeyTable()
     {
@@ -37,6 +39,7 @@ public sealed class RaylibInput
         var held = new Dictionary<KeyCode, bool>();
         foreach (var (key, code) in Keys) held[code] = (held.TryGetValue(code, out var h) && h) || Raylib.IsKeyDown(key);
         foreach (var (code, isHeld) in held) input.SetKey(code, isHeld);
+        PollQuickTaps(input);
         PollTyping(input);
         int direction = (Raylib.IsKeyDown(KeyboardKey.Right) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.Left) ? 1 : 0);
         var a = input.acceleration;
@@ -55,6 +58,23 @@ public sealed class RaylibInput
         input.SetPointer(box.WindowToLogical(Raylib.GetMousePosition()));
         input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
         input.PointerOverWindow = Raylib.IsCursorOnScreen();
+    }
+
+    /// <summary>Empties Raylib's queue of keys that went down since the last frame; call once a frame, before <see cref="Poll"/>.</summary>
+    public void ReadPresses()
+    {
+        _pressed.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)k);
+    }
+
+    /// <summary>The key went down since the last frame, even if it is already up again.</summary>
+    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
+
+    /// <summary>A key pressed and released between two frames reads as up; the press queue still has it, so it is tapped for one frame.</summary>
+    private void PollQuickTaps(InputState input)
+    {
+        foreach (var key in _pressed)
+            if (!Raylib.IsKeyDown(key) && CodeOf.TryGetValue(key, out var code)) input.TapKey(code);
     }
 
     private static void PollTyping(InputState input)

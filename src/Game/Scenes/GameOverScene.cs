@@ -21,7 +21,9 @@ public sealed class GameOverScene : ISceneDefinition
 
         var canvas = UiKit.Canvas(s, "GameOverCanvas", SortingOrder).transform;
         UiKit.Backdrop(canvas, "Dim", Palette.Dim);
-        var title = UiKit.Title(canvas, "Title", "", 0, 395, 500, 90, 60);
+        // Covers the game's score bar (the top 124 px) so the title does not sit on the bar's buttons.
+        UiKit.Image(canvas, "TitleBand", null, 0, 418, 540, 124, Palette.Night);
+        var title = UiKit.Title(canvas, "Title", "", 0, 418, 500, 90, 60);
 
         var panel = UiKit.Image(canvas, "Panel", "shell/panel", 0, -30, 480, 700).transform;
         UiKit.Image(panel, "Klankor", "shell/klankor", 0, 250, 130, 130).raycastTarget = false;

@@ -99,7 +99,7 @@ public sealed class Ranking : Component
     {
         if (rows.Count == 0) return;
         string nick = PlayerPrefs.GetString("Nick");
-        if (nick.Length == 0) return;
+        if (nick.Length == 0 || !HasPlayed()) return;
         int score = LastScore();
         var table = LocalRanking.instance.GetRanking(GameID);
         int index = table.FindIndex(r => r.nick == nick && r.score == score);
@@ -108,7 +108,10 @@ public sealed class Ranking : Component
         Invoke(nameof(AdjustScroll), 0.1f);
     }
 
-    private bool ShouldAskService() => PlayerPrefs.GetString("Nick").Length > 0 && ConnectionManager.instance.IsConfigured;
+    private bool ShouldAskService() => PlayerPrefs.GetString("Nick").Length > 0 && HasPlayed() && ConnectionManager.instance.IsConfigured;
+
+    /// <summary>A game never finished has no score of the player's to mark (a nickname from another game would read 0 here).</summary>
+    private bool HasPlayed() => PlayerPrefs.HasKey(LastScoreKey());
 
     /// <summary>Asks the score service for the player's place among all players.</summary>
     public void GetPosition()
@@ -137,7 +140,9 @@ public sealed class Ranking : Component
         Invoke(nameof(AdjustScroll), 0.1f);
     }
 
-    private int LastScore() => PlayerPrefs.GetInt("LastScoreGame" + GameID.ToString(CultureInfo.InvariantCulture));
+    private string LastScoreKey() => "LastScoreGame" + GameID.ToString(CultureInfo.InvariantCulture);
+
+    private int LastScore() => PlayerPrefs.GetInt(LastScoreKey());
 
     /// <summary>Paints rows[index] red; the scroll target is 1.15 − <paramref name="scrollStep"/> / rows, 0 when below 0.3.</summary>
     private void MarkRow(int index, int scrollStep)

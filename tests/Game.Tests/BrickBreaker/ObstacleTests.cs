@@ -38,6 +38,16 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void WhileTheTutorialIsOpen_NoObstacleComes_AndTheScoreStaysZero()
+    {
+        using var g = new BrickGame(tutorialSeen: false);
+        g.H.StepSeconds(90);
+        Assert.True(g.Tutorial.activeSelf);
+        Assert.Equal(0, g.Obstacles.container!.childCount);
+        Assert.Equal(0, g.Hud.score);
+    }
+
+    [Fact]
     public void Schedule_FirstObstacleComesTwentyFiveSecondsAfterTheServeAtTheEarliest_AndGrowsToFifteen()
     {
         using var g = Hovering();

@@ -54,6 +54,20 @@ public class RankingTests
         Assert.Equal(1f, r.scrollrect!.verticalNormalizedPosition);
     }
 
+    [Fact]
+    public void AGameNeverFinished_MarksNoRow_EvenWithANickFromAnotherGame()
+    {
+        using var h = ScoreHarness.Create();
+        h.Prefs.SetString("Nick", "ANA");
+        h.Prefs.SetInt("LastScoreGame1", 110);
+        h.Prefs.SetInt("GameID", 2);
+        h.Load("Ranking");
+        var r = h.Get<Ranking>();
+        h.StepSeconds(0.5f);
+        Assert.Equal(10, ScoreHarness.ShownRows(r).Count);
+        Assert.DoesNotContain(ScoreHarness.ShownRows(r), ScoreHarness.IsRed);
+    }
+
     /// <summary>Rows of the default table of game 1, by index: their score.</summary>
     private static readonly int[] Game1 = { 150000, 100000, 75000, 50000, 25000, 20000, 15000, 10000, 5000, 1000 };
 

@@ -70,6 +70,7 @@ public static class BrickFieldBuilder
             o.speed = 1f;
             o.createObstacleAudio = rt.Audio.Clip("obstacle_spawn");
             o.SoundsManager = sounds;
+            o.hudManager = f.Hud;
         });
 
         BuildPaddle(s, f, sounds);

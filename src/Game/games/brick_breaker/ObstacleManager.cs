@@ -20,6 +20,8 @@ public sealed class ObstacleManager : Component
     public float speed;
     public AudioClip? createObstacleAudio;
     public GameObject? SoundsManager;
+    /// <summary>When set, no obstacle is created while no ball is in play (tutorial, countdown, lost ball, continue offer).</summary>
+    public HudManager? hudManager;
 
     protected override void Start() => InvokeRepeating(nameof(StartCreateObstacle), ScheduleEvery, ScheduleEvery);
 
@@ -28,6 +30,7 @@ public sealed class ObstacleManager : Component
     public void createObstacle()
     {
         if (container == null || obstacle == null || container.childCount >= MaxNumberOfObstacles) return;
+        if (hudManager != null && !hudManager.isGameStarted) return;
         Invoke(nameof(PlayAudioCreate), 0.7f);
         float x = Random.Range(-30, 30);
         var copy = Instantiate(obstacle, new Vector3(x, SpawnY, 0), Quaternion.Identity, container);
