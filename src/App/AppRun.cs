@@ -89,7 +89,7 @@ public sealed class AppRun
             Console.Error.WriteLine($"[{level}] {line}");
             file.Write(level, line);
         }
-        foreach (var line in log.Lines) Sink("info", line);
+        foreach (var (level, line) in log.Entries) Sink(level, line);
         log.Sink = Sink;
     }
 }

@@ -4,6 +4,7 @@ namespace Arcade.Engine;
 public sealed class DevLog
 {
     private readonly List<string> _lines = new();
+    private readonly List<string> _levels = new();
     private readonly object _gate = new();
 
     /// <summary>Where lines also go (console, file). Called on the thread that logs.</summary>
@@ -12,6 +13,9 @@ public sealed class DevLog
     public int Capacity { get; set; } = 5000;
 
     public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
+
+    /// <summary>The kept lines with their level ("info", "warning", "error").</summary>
+    public IReadOnlyList<(string level, string line)> Entries { get { lock (_gate) return _levels.Zip(_lines).ToArray(); } }
 
     public void Log(object? message) => Write("info", message?.ToString() ?? "Null");
     public void Info(string message) => Write("info", message);
@@ -22,14 +26,19 @@ public sealed class DevLog
 
     public bool Contains(string exactLine) { lock (_gate) return _lines.Contains(exactLine); }
     public int Count(string exactLine) { lock (_gate) return _lines.Count(l => l == exactLine); }
-    public void Clear() { lock (_gate) _lines.Clear(); }
+    public void Clear() { lock (_gate) { _lines.Clear(); _levels.Clear(); } }
 
     private void Write(string level, string line)
     {
         lock (_gate)
         {
             _lines.Add(line);
-            if (_lines.Count > Capacity) _lines.RemoveRange(0, _lines.Count - Capacity);
+            _levels.Add(level);
+            if (_lines.Count > Capacity)
+            {
+                _lines.RemoveRange(0, _lines.Count - Capacity);
+                _levels.RemoveRange(0, _levels.Count - Capacity);
+            }
         }
         Sink?.Invoke(level, line);
     }
