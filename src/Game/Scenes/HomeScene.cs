@@ -64,7 +64,6 @@ public sealed class HomeScene : ISceneDefinition
     private static GameObject BuildExitPopup(Transform canvas, out Button quit, out Button cancel)
     {
         var root = UiKit.Popup(canvas, "ExitPopup", out var panel, 460, 480);
-        ShellObjects.MakeOpaque(panel);
         UiKit.Image(panel, "Nuvika", "shell/nuvika", 0, 140, 130, 130).raycastTarget = false;
         LocalizedLabel.Attach(UiKit.Label(panel, "Question", "", 0, 30, 400, 80, 36, bold: true), "EXIT_QUESTION");
         cancel = ShellObjects.IconTextButton(panel, "ButtonCancel", "shell/icon_play", "", 0, -75, out var cancelLabel, 340, 92, ButtonStyle.Primary);

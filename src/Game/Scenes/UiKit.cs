@@ -187,6 +187,8 @@ public static class UiKit
         var root = Fill(canvas, name);
         Backdrop(root.transform, "Dim", Palette.Dim);
         panel = Image(root.transform, "Panel", "shell/panel", 0, 0, w, h).transform;
+        // the panel picture is slightly see-through; a second copy underneath keeps the game from showing through
+        Image(panel, "Backing", "shell/panel", 0, 0, w, h).raycastTarget = false;
         root.SetActive(false);
         return root;
     }

@@ -20,7 +20,7 @@ public static class ContinuePopupBuilder
         hero.raycastTarget = false;
         var star = UiKit.Image(panel, "Star", "shell/star", 165, 180, 48, 48);
         star.raycastTarget = false;
-        var info = UiKit.Label(panel, "InfoText", "", 20, 75, 400, 130, 30, Palette.Ink, bold: true);
+        var info = UiKit.Label(panel, "InfoText", "", 0, 75, 420, 130, 30, Palette.Ink, bold: true);
 
         var watch = UiKit.Button(panel, "WatchButton", "", 0, -65, out var watchLabel, 380, 120, ButtonStyle.Primary, 36);
         UiKit.Rect(watchLabel.gameObject).Place(0.5f, 0.5f, 35, 4, 260, 100);

@@ -10,7 +10,6 @@ public static class ParentalGateBuilder
     public static ParentalControl BuildParentalControl(Transform canvas, string name = "ParentalControl")
     {
         var root = UiKit.Popup(canvas, name, out var panel, 480, 600);
-        ShellObjects.MakeOpaque(panel);
         LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 195, 420, 60, 48, Palette.Purple, bold: true), "PARENTS_TITLE");
         LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 140, 420, 50, 28, bold: true), "PARENTS_QUESTION");
         var question = UiKit.Label(panel, "Question", "", 0, 75, 420, 80, 64, Palette.Ink, bold: true);
@@ -36,7 +35,6 @@ public static class ParentalGateBuilder
     public static CheckParental BuildCheckParental(Transform canvas, string name = "CheckParental")
     {
         var root = UiKit.Popup(canvas, name, out var panel, 480, 480);
-        ShellObjects.MakeOpaque(panel);
         LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 135, 420, 60, 48, Palette.Purple, bold: true), "PARENTS_TITLE");
         LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 80, 420, 50, 28, bold: true), "PARENTS_QUESTION");
         var question = UiKit.Label(panel, "Question", "", 0, 15, 420, 80, 64, Palette.Ink, bold: true);

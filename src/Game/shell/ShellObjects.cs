@@ -50,16 +50,6 @@ public static class ShellObjects
         return button;
     }
 
-    /// <summary>
-    /// Lays a second copy of the popup panel's picture inside it, so that the screen behind a popup does not
-    /// show through the slightly see-through panel. Call before adding the panel's content.
-    /// </summary>
-    public static void MakeOpaque(Transform panel)
-    {
-        var size = UiKit.Rect(panel.gameObject).sizeDelta;
-        UiKit.Image(panel, "Backing", "shell/panel", 0, 0, size.X, size.Y).raycastTarget = false;
-    }
-
     /// <summary>The home backdrop over the whole canvas.</summary>
     public static Image Backdrop(Transform canvas)
     {
