@@ -28,6 +28,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<ContactPair> _pairList = new();
     private readonly List<PendingEvent> _events = new();
+    private readonly Stack<List<Component>> _snapshots = new();
     private readonly QueryReportFixtureDelegate _collectCandidate;
     private Fixture? _queryFixture;
 
@@ -251,20 +252,39 @@ internal sealed class ContactTracker
     private void SendTrigger(Collider2D own, Collider2D other, Phase phase)
     {
         if (!Receives(own, PhysicsHooks.For(true, (int)phase))) return;
-        foreach (var c in own.gameObject.components.ToArray())
+        var snapshot = Snapshot(own.gameObject);
+        try
         {
-            if (c.IsDestroyed || c is Transform) continue;
-            try
+            foreach (var c in snapshot)
             {
-                switch (phase)
+                if (c.IsDestroyed || c is Transform) continue;
+                try
                 {
-                    case Phase.Enter: c.OnTriggerEnter2D(other); break;
-                    case Phase.Stay: c.OnTriggerStay2D(other); break;
-                    default: c.OnTriggerExit2D(other); break;
+                    switch (phase)
+                    {
+                        case Phase.Enter: c.OnTriggerEnter2D(other); break;
+                        case Phase.Stay: c.OnTriggerStay2D(other); break;
+                        default: c.OnTriggerExit2D(other); break;
+                    }
                 }
+                catch (Exception ex) when (ex is not GameCodeException) { _rt.ReportException(ex, c); }
             }
-            catch (Exception ex) when (ex is not GameCodeException) { _rt.ReportException(ex, c); }
         }
+        finally { Release(snapshot); }
+    }
+
+    /// <summary>The object's components as they are now (callbacks may add or remove some); reused lists.</summary>
+    private List<Component> Snapshot(GameObject go)
+    {
+        var list = _snapshots.Count > 0 ? _snapshots.Pop() : new List<Component>();
+        list.AddRange(go.components);
+        return list;
+    }
+
+    private void Release(List<Component> list)
+    {
+        list.Clear();
+        _snapshots.Push(list);
     }
 
     private void SendCollision(ContactPair pair, Collider2D own, Phase phase)
@@ -278,20 +298,25 @@ internal sealed class ContactTracker
             relativeVelocity = Relative(pair, own, phase),
             contacts = phase == Phase.Exit ? Array.Empty<ContactPoint2D>() : ContactsFor(pair, own),
         };
-        foreach (var c in own.gameObject.components.ToArray())
+        var snapshot = Snapshot(own.gameObject);
+        try
         {
-            if (c.IsDestroyed || c is Transform) continue;
-            try
+            foreach (var c in snapshot)
             {
-                switch (phase)
+                if (c.IsDestroyed || c is Transform) continue;
+                try
                 {
-                    case Phase.Enter: c.OnCollisionEnter2D(collision); break;
-                    case Phase.Stay: c.OnCollisionStay2D(collision); break;
-                    default: c.OnCollisionExit2D(collision); break;
+                    switch (phase)
+                    {
+                        case Phase.Enter: c.OnCollisionEnter2D(collision); break;
+                        case Phase.Stay: c.OnCollisionStay2D(collision); break;
+                        default: c.OnCollisionExit2D(collision); break;
+                    }
                 }
+                catch (Exception ex) when (ex is not GameCodeException) { _rt.ReportException(ex, c); }
             }
-            catch (Exception ex) when (ex is not GameCodeException) { _rt.ReportException(ex, c); }
         }
+        finally { Release(snapshot); }
     }
 
     private Vector2 Relative(ContactPair pair, Collider2D own, Phase phase)
@@ -306,18 +331,21 @@ internal sealed class ContactTracker
         var other = pair.Other(own);
         if (pair.Contacts.Count > 0)
         {
-            var list = new List<ContactPoint2D>(2);
+            int total = 0;
+            foreach (var contact in pair.Contacts)
+                if (HasPoints(contact)) total += contact.Manifold.PointCount;
+            if (total == 0) return Array.Empty<ContactPoint2D>();
+            var points = new ContactPoint2D[total];
+            int k = 0;
             foreach (var contact in pair.Contacts)
             {
-                int n = contact.Manifold.PointCount;
-                // a fixture removed during the step (its object destroyed) has no body any more
-                if (n == 0 || contact.FixtureA?.Body == null || contact.FixtureB?.Body == null) continue;
-                contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> points);
+                if (!HasPoints(contact)) continue;
+                contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> world);
                 bool ownIsA = ReferenceEquals(contact.FixtureA.Tag, own);
                 var nrm = ToNumerics(normal) * (ownIsA ? -1 : 1);
-                for (int i = 0; i < n; i++) list.Add(new ContactPoint2D(_units.ToWorld(points[i]), nrm, other, own));
+                for (int i = 0; i < contact.Manifold.PointCount; i++) points[k++] = new ContactPoint2D(_units.ToWorld(world[i]), nrm, other, own);
             }
-            return list.ToArray();
+            return points;
         }
         if (pair.ManifoldA == null || pair.ManifoldB == null || pair.Manifold.PointCount == 0) return Array.Empty<ContactPoint2D>();
         var fa = pair.ManifoldA;
@@ -332,6 +360,9 @@ internal sealed class ContactTracker
         for (int i = 0; i < result.Length; i++) result[i] = new ContactPoint2D(_units.ToWorld(wp[i]), n2, other, own);
         return result;
     }
+
+    // a fixture removed during the step (its object destroyed) has no body any more
+    private static bool HasPoints(Contact c) => c.Manifold.PointCount > 0 && c.FixtureA?.Body != null && c.FixtureB?.Body != null;
 
     private static Vector2 ToNumerics(AVector2 v) => new(v.X, v.Y);
 }

@@ -63,6 +63,10 @@ public sealed class PhysicsWorld
 
     public int bodyCount => _bodies.Count;
 
+    /// <summary>The bodies and the Aether world, for benchmarks that compare against bare Aether.</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+    internal World AetherWorld => _world;
+
     // ---- layers and filtering ----
 
     public void SetLayerName(int layer, string name)
