@@ -252,21 +252,27 @@ internal sealed class ContactTracker
     private void SendTrigger(Collider2D own, Collider2D other, Phase phase)
     {
         if (!Receives(own, PhysicsHooks.For(true, (int)phase))) return;
-        var snapshot = Snapshot(own.gameObject);
+        Deliver(own.gameObject, other, phase, static (c, o, p) =>
+        {
+            switch (p)
+            {
+                case Phase.Enter: c.OnTriggerEnter2D(o); break;
+                case Phase.Stay: c.OnTriggerStay2D(o); break;
+                default: c.OnTriggerExit2D(o); break;
+            }
+        });
+    }
+
+    /// <summary>Calls every component of the object as it is now (callbacks may add or remove some); one failing component does not stop the others.</summary>
+    private void Deliver<T>(GameObject go, T arg, Phase phase, Action<Component, T, Phase> call)
+    {
+        var snapshot = Snapshot(go);
         try
         {
             foreach (var c in snapshot)
             {
                 if (c.IsDestroyed || c is Transform) continue;
-                try
-                {
-                    switch (phase)
-                    {
-                        case Phase.Enter: c.OnTriggerEnter2D(other); break;
-                        case Phase.Stay: c.OnTriggerStay2D(other); break;
-                        default: c.OnTriggerExit2D(other); break;
-                    }
-                }
+                try { call(c, arg, phase); }
                 catch (Exception ex) when (ex is not GameCodeException) { _rt.ReportException(ex, c); }
             }
         }
@@ -298,25 +304,15 @@ internal sealed class ContactTracker
             relativeVelocity = Relative(pair, own, phase),
             contacts = phase == Phase.Exit ? Array.Empty<ContactPoint2D>() : ContactsFor(pair, own),
         };
-        var snapshot = Snapshot(own.gameObject);
-        try
+        Deliver(own.gameObject, collision, phase, static (c, col, p) =>
         {
-            foreach (var c in snapshot)
+            switch (p)
             {
-                if (c.IsDestroyed || c is Transform) continue;
-                try
-                {
-                    switch (phase)
-                    {
-                        case Phase.Enter: c.OnCollisionEnter2D(collision); break;
-                        case Phase.Stay: c.OnCollisionStay2D(collision); break;
-                        default: c.OnCollisionExit2D(collision); break;
-                    }
-                }
-                catch (Exception ex) when (ex is not GameCodeException) { _rt.ReportException(ex, c); }
+                case Phase.Enter: c.OnCollisionEnter2D(col); break;
+                case Phase.Stay: c.OnCollisionStay2D(col); break;
+                default: c.OnCollisionExit2D(col); break;
             }
-        }
-        finally { Release(snapshot); }
+        });
     }
 
     private Vector2 Relative(ContactPair pair, Collider2D own, Phase phase)
