@@ -32,7 +32,7 @@ public sealed class Cloner
         _rt.Lifecycle.BeginDefer();
         try
         {
-            var clone = CloneTree(source, parent, map, created, isRoot: true);
+            var clone = CloneTree(source, parent, map, created);
             foreach (var c in created) RemapFields(c, map);
             if (position.HasValue) clone.transform.position = position.Value;
             if (rotation.HasValue) clone.transform.rotation = rotation.Value;
@@ -45,7 +45,7 @@ public sealed class Cloner
         }
     }
 
-    private GameObject CloneTree(GameObject src, Transform? parent, Dictionary<object, object> map, List<Component> created, bool isRoot)
+    private GameObject CloneTree(GameObject src, Transform? parent, Dictionary<object, object> map, List<Component> created)
     {
         var go = new GameObject(_rt, src.name, null, ui: src.transform is RectTransform)
         {
@@ -55,8 +55,7 @@ public sealed class Cloner
         if (!src.activeSelf) go.SetActiveSilently(false);
         go.transform.CopyLocalFrom(src.transform);
         if (src.transform is RectTransform srt && go.transform is RectTransform drt) drt.CopyRectFrom(srt);
-        if (isRoot && parent != null) go.transform.SetParent(parent, false);
-        else if (!isRoot && parent != null) go.transform.SetParent(parent, false);
+        if (parent != null) go.transform.SetParent(parent, false);
         map[src] = go;
         map[src.transform] = go.transform;
         foreach (var c in src.components)
@@ -70,7 +69,7 @@ public sealed class Cloner
             created.Add(copy);
         }
         foreach (var child in src.transform.children.ToArray())
-            if (!child.IsDestroyed) CloneTree(child.gameObject, go.transform, map, created, isRoot: false);
+            if (!child.IsDestroyed) CloneTree(child.gameObject, go.transform, map, created);
         return go;
     }
 
