@@ -136,6 +136,25 @@ public class MatchTests
     }
 
     [Fact]
+    public void TwoLevelChangesInARow_StillSpeedUpOnlyNineteenSecondsAfterTheLastLaunch()
+    {
+        using var g = new BrickGame();
+        for (int i = 0; i < 2; i++)
+        {
+            g.UntilLaunched();
+            g.H.StepSeconds(7f);
+            g.Catch(PowerUpManager.NextLevel);
+            g.H.StepSeconds(1.1f);
+        }
+        g.UntilLaunched();
+        g.Throw(g.Ball, new System.Numerics.Vector2(0, 0), System.Numerics.Vector2.Zero);
+        g.H.StepSeconds(18.8f);
+        Assert.Equal(1, g.Ball.speedType);
+        g.H.StepSeconds(0.4f);
+        Assert.Equal(2, g.Ball.speedType);
+    }
+
+    [Fact]
     public void BlinkOverlay_FadesInAndOut_AndEndsTenSecondsAfterTheCatch()
     {
         using var g = new BrickGame();

@@ -197,4 +197,46 @@ public class PowerUpTests
         Assert.InRange(capsule.GetComponent<PowerUp>()!.powerUpType, 0, 11);
         Assert.True(g.H.StepUntil(() => !capsule, 1));
     }
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, 0f, 0f, 1f, 90f)]
+    [InlineData(0f, 0f, -1f, 0f, 180f)]     // straight left is +180, never −180
+    [InlineData(0f, 0f, 0f, -1f, -90f)]     // below: negative
+    [InlineData(2f, 3f, 3f, 2f, -45f)]
+    [InlineData(5f, 5f, 5f, 5f, 0f)]        // a ball that did not move
+    public void AngleTo_DegreesFromTheXAxis_NegativeBelow(float px, float py, float tx, float ty, float degrees)
+    {
+        using var g = new BrickGame();
+        Assert.Equal(degrees, g.PowerUps.AngleTo(new Vector3(px, py, 0), new Vector3(tx, ty, 0)), 3);
+    }
+
+    [Fact]
+    public void SecondAutomaticCatch_RestartsTheNineSecondPeriod()
+    {
+        using var g = new BrickGame();
+        g.UntilLaunched();
+        g.Catch(PowerUpManager.AutomaticPaddle);
+        g.H.StepSeconds(5f);
+        g.Catch(PowerUpManager.AutomaticPaddle);
+        Assert.True(g.Paddle.automaticMovementMode);
+        g.H.StepSeconds(8.5f);   // 13.5 s after the first catch: the first spell alone would have ended at 11.8 s
+        Assert.True(g.Paddle.automaticMovementMode);
+        Assert.Equal(0, g.Paddle.BlinkTimes);
+        g.H.StepSeconds(1f);     // 9.5 s after the second catch: warning blinks under way
+        Assert.True(g.Paddle.BlinkTimes > 0);
+    }
+
+    [Fact]
+    public void CapsuleDroppedByTheLastBlock_IsRemovedAtOnceByTheLevelChange()
+    {
+        using var g = Hovering();
+        var block = g.Blocks.First(b => b.hits_required > 0);
+        g.Loader.block_count = 1;
+        g.PowerUps.Counter = 100;
+        block.RemoveBlock();
+        Assert.Equal(0, g.PowerUps.Counter);   // the drop happened
+        Assert.Empty(g.H.Runtime.Registry.FindAllWithTag(PowerUp.Tag));
+        g.H.Step();
+        Assert.Empty(g.H.All<PowerUp>());
+    }
 }

@@ -36,7 +36,17 @@ public sealed class LevelLoader : Component
         background?.ChangeBackground();
         block_count = 0;
         foreach (var old in FindGameObjectsWithTag(BlockTag)) Destroy(old);
-        var text = runtime.Assets.LoadText("levels/level_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        string? text;
+        try
+        {
+            text = runtime.Assets.LoadText("levels/level_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable layout leaves the level empty rather than stopping the match.
+            Debug.LogWarning("Level layout " + level + " could not be read: " + e.Message);
+            return;
+        }
         if (text == null)
         {
             Debug.LogWarning("Level layout " + level + " not found");
