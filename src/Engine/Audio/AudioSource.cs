@@ -77,13 +77,11 @@ public sealed class AudioSource : Component
         _paused = false;
         _oneShotLeft = 0;
         _time = 0;
-        if (gameObjectAttached) runtime.Audio.Stopped(this);
+        if (!IsDestroyed) runtime.Audio.Stopped(this);
     }
 
     public void Pause() { if (_playing) _paused = true; if (_voice >= 0 && runtime.Audio.HasDevice) runtime.Audio.Device!.Stop(_voice); }
     public void UnPause() { if (_playing && _paused) { _paused = false; if (clip != null && runtime.Audio.HasDevice) _voice = runtime.Audio.Device!.Play(clip, Effective, loop); runtime.Audio.Started(this); } }
-
-    private bool gameObjectAttached => !IsDestroyed || _voice >= 0;
 
     private void StopVoice()
     {

@@ -28,7 +28,6 @@ public abstract class Component : EngineObject
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
-    internal int lifecycleIndex = -1;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform transform => gameObject.transform;
@@ -59,7 +58,6 @@ public abstract class Component : EngineObject
     {
         awoken = started = enabledCalled = false;
         IsDestroyed = DestroyPending = false;
-        lifecycleIndex = -1;
         _gameObject = null;
     }
 

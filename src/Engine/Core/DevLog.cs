@@ -3,8 +3,7 @@ namespace Arcade.Engine;
 /// <summary>The development log: fixed diagnostic lines, kept for tests and echoed to a sink.</summary>
 public sealed class DevLog
 {
-    private readonly List<string> _lines = new();
-    private readonly List<string> _levels = new();
+    private readonly List<(string level, string line)> _entries = new();
     private readonly object _gate = new();
 
     /// <summary>Where lines also go (console, file). Called on the thread that logs.</summary>
@@ -12,10 +11,10 @@ public sealed class DevLog
     /// <summary>How many lines are kept in memory.</summary>
     public int Capacity { get; set; } = 5000;
 
-    public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
+    public IReadOnlyList<string> Lines { get { lock (_gate) return _entries.Select(static e => e.line).ToArray(); } }
 
     /// <summary>The kept lines with their level ("info", "warning", "error").</summary>
-    public IReadOnlyList<(string level, string line)> Entries { get { lock (_gate) return _levels.Zip(_lines).ToArray(); } }
+    public IReadOnlyList<(string level, string line)> Entries { get { lock (_gate) return _entries.ToArray(); } }
 
     public void Log(object? message) => Write("info", message?.ToString() ?? "Null");
     public void Info(string message) => Write("info", message);
@@ -24,21 +23,16 @@ public sealed class DevLog
     public void LogError(object? message) => Write("error", message?.ToString() ?? "Null");
     public void Error(string message) => Write("error", message);
 
-    public bool Contains(string exactLine) { lock (_gate) return _lines.Contains(exactLine); }
-    public int Count(string exactLine) { lock (_gate) return _lines.Count(l => l == exactLine); }
-    public void Clear() { lock (_gate) { _lines.Clear(); _levels.Clear(); } }
+    public bool Contains(string exactLine) { lock (_gate) return _entries.Exists(e => e.line == exactLine); }
+    public int Count(string exactLine) { lock (_gate) return _entries.Count(e => e.line == exactLine); }
+    public void Clear() { lock (_gate) _entries.Clear(); }
 
     private void Write(string level, string line)
     {
         lock (_gate)
         {
-            _lines.Add(line);
-            _levels.Add(level);
-            if (_lines.Count > Capacity)
-            {
-                _lines.RemoveRange(0, _lines.Count - Capacity);
-                _levels.RemoveRange(0, _levels.Count - Capacity);
-            }
+            _entries.Add((level, line));
+            if (_entries.Count > Capacity) _entries.RemoveRange(0, _entries.Count - Capacity);
         }
         Sink?.Invoke(level, line);
     }

@@ -197,7 +197,7 @@ public sealed class Lifecycle
         go.transform.IsDestroyed = true;
         go.IsDestroyed = true;
         go.DestroyPending = true;
-        _rt.Registry.RemoveObject(go);
+        _rt.Registry.MarkRemoved();
     }
 
     private void DestroyComponent(Component c)

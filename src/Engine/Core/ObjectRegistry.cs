@@ -7,8 +7,8 @@ public sealed class ObjectRegistry
     private bool _dirty;
 
     internal void AddObject(GameObject go) => _objects.Add(go);
-    internal void RemoveObject(GameObject go) => _dirty = true;
-    internal void ParentChanged(GameObject go) { }
+    /// <summary>An object was destroyed: it leaves the list at the next look-up.</summary>
+    internal void MarkRemoved() => _dirty = true;
 
     private void Compact()
     {

@@ -150,7 +150,6 @@ public class Transform : Component
             var ps = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        gameObject.runtime.Registry.ParentChanged(gameObject);
         bool nowActive = gameObject.activeInHierarchy;
         if (wasActive != nowActive) gameObject.runtime.Lifecycle.HierarchyActiveChanged(gameObject, nowActive);
     }

@@ -39,8 +39,7 @@ public sealed class CanvasRenderer
     private void Prepare(Runtime rt)
     {
         _clipped.Clear(); _caretTexts.Clear(); _tints.Clear();
-        foreach (var sr in rt.Registry.FindObjectsOfType<ScrollRect>())
-            if (sr.enabled) _clipped.Add(sr.viewport != null ? sr.viewport : sr.transform);
+        rt.Events.CollectClipRects(_clipped);
         foreach (var f in rt.Registry.FindObjectsOfType<InputField>())
             if (f.enabled && f.isFocused && f.textComponent != null) _caretTexts[f.textComponent] = f;
         foreach (var s in rt.Registry.FindObjectsOfType<Selectable>())

@@ -85,7 +85,11 @@ internal sealed class TweenRun
         Send(_o.OnComplete, _o.OnCompleteTarget, _o.OnCompleteParams);
     }
 
-    private void SendUpdate() => Send(_o.OnUpdate, _o.OnUpdateTarget, _o.OnUpdateParams ?? _track.Current);
+    // Reads (and boxes) the current value only when someone listens.
+    private void SendUpdate()
+    {
+        if (!string.IsNullOrEmpty(_o.OnUpdate)) Send(_o.OnUpdate, _o.OnUpdateTarget, _o.OnUpdateParams ?? _track.Current);
+    }
 
     private void Send(string? method, GameObject? target, object? arg)
     {

@@ -13,6 +13,7 @@ public sealed class Tweener
 {
     private readonly Runtime _rt;
     private readonly List<TweenRun> _runs = new();
+    private readonly List<TweenRun> _ticking = new();
     private readonly RandomSource _shakeRandom;
 
     internal Tweener(Runtime rt)
@@ -97,11 +98,16 @@ public sealed class Tweener
     internal void Tick(float dt, float unscaledDt)
     {
         if (_runs.Count == 0) return;
-        foreach (var r in _runs.ToArray())
+        _ticking.AddRange(_runs); // callbacks may add, stop or remove runs
+        try
         {
-            if (r.Done || r.Owner.IsDestroyed) continue;
-            r.Advance(r.IgnoreTimeScale ? unscaledDt : dt);
+            foreach (var r in _ticking)
+            {
+                if (r.Done || r.Owner.IsDestroyed) continue;
+                r.Advance(r.IgnoreTimeScale ? unscaledDt : dt);
+            }
         }
+        finally { _ticking.Clear(); }
         _runs.RemoveAll(static r => r.Done || r.Owner.IsDestroyed);
     }
 

@@ -88,13 +88,18 @@ public sealed class EventSystem
         return null;
     }
 
-    /// <summary>Scroll views' viewports: what lies under them is drawn, and hit, only inside them.</summary>
     private HashSet<Transform> ClipRects()
     {
         var clips = new HashSet<Transform>();
-        foreach (var sr in _rt.Registry.FindObjectsOfType<ScrollRect>())
-            if (sr.enabled) clips.Add(sr.viewport != null ? sr.viewport : sr.transform);
+        CollectClipRects(clips);
         return clips;
+    }
+
+    /// <summary>Scroll views' viewports: what lies under them is drawn, and hit, only inside them.</summary>
+    internal void CollectClipRects(HashSet<Transform> into)
+    {
+        foreach (var sr in _rt.Registry.FindObjectsOfType<ScrollRect>())
+            if (sr.enabled) into.Add(sr.viewport != null ? sr.viewport : sr.transform);
     }
 
     private static bool ClippedAway(Component c, Vector2 canvasPoint, HashSet<Transform> clips)

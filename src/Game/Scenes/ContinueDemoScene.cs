@@ -18,12 +18,7 @@ public sealed class ContinueDemoScene : ISceneDefinition
         var rt = s.Runtime;
         SAdsManager.EnsureCreated(rt);
 
-        var texts = s.Object("Translate");
-        texts.AddComponent<Translate>(t =>
-        {
-            t.file_en = rt.Assets.LoadText("texts/en");
-            t.file_es = rt.Assets.LoadText("texts/es");
-        });
+        ShellObjects.Translate(s);
 
         var canvas = UiKit.Canvas(s).transform;
         UiKit.Image(canvas, "Background", "shell/home_bg", 0, 0, 540, 960);

@@ -1,5 +1,6 @@
 using Arcade.Engine;
 using Arcade.Game.Scores;
+using Arcade.Game.Shell;
 using Arcade.Game.Tween;
 
 namespace Arcade.Game.Scenes;
@@ -16,8 +17,8 @@ public sealed class GameOverScene : ISceneDefinition
     public void Build(SceneContext s)
     {
         var rt = s.Runtime;
-        ScoreSceneKit.AddTranslate(s);
-        var sounds = ScoreSceneKit.AddSounds(s);
+        ShellObjects.Translate(s);
+        var sounds = ShellObjects.SoundsManager(s);
 
         var canvas = UiKit.Canvas(s, "GameOverCanvas", SortingOrder).transform;
         UiKit.Backdrop(canvas, "Dim", Palette.Dim);

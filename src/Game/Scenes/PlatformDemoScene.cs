@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arcade.Engine;
+using Arcade.Game.Shell;
 
 namespace Arcade.Game.Scenes;
 
@@ -45,7 +46,7 @@ public sealed class PlatformDemoScene : ISceneDefinition
 
         var burst = s.Object("Burst");
         burst.transform.localPosition = new Vector3(-125, 230, 0);
-        var particles = burst.AddComponent<ParticleSystem>(p =>
+        burst.AddComponent<ParticleSystem>(p =>
         {
             p.sprite = SpriteLibrary.Get(s.Runtime, "shell/star");
             p.startSize = 26; p.endSize = 6;
@@ -54,7 +55,7 @@ public sealed class PlatformDemoScene : ISceneDefinition
             p.lifetimeMin = 0.6f; p.lifetimeMax = 1.1f;
             p.gravity = -120; p.burstCount = 24; p.sortingOrder = 5;
         });
-        particles.InvokeRepeating(nameof(ParticleSystem.Play), 0.05f, BurstEvery);
+        burst.AddComponent<RepeatingBurst>(r => r.interval = BurstEvery);
     }
 
     private static void BuildControls(Transform canvas)

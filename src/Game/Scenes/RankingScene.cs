@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcade.Engine;
 using Arcade.Game.Scores;
+using Arcade.Game.Shell;
 
 namespace Arcade.Game.Scenes;
 
@@ -14,8 +15,8 @@ public sealed class RankingScene : ISceneDefinition
     public void Build(SceneContext s)
     {
         var rt = s.Runtime;
-        ScoreSceneKit.AddTranslate(s);
-        var sounds = ScoreSceneKit.AddSounds(s);
+        ShellObjects.Translate(s);
+        var sounds = ShellObjects.SoundsManager(s);
 
         var canvas = UiKit.Canvas(s, "RankingCanvas").transform;
         UiKit.Image(canvas, "Background", "shell/home_bg", 0, 0, 540, 960);

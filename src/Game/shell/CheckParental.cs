@@ -26,6 +26,8 @@ public sealed class CheckParental : Component
         setResult();
     }
 
+    public void hide() => gameObject.SetActive(false);
+
     public void setResult()
     {
         int a = Random.Range(1, 10);

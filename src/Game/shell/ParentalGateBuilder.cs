@@ -49,7 +49,7 @@ public static class ParentalGateBuilder
             c.answers = labels;
         });
         for (int i = 0; i < 3; i++) buttons[i].onClick.Bind(gate, nameof(CheckParental.checkParentalAnswer), i);
-        close.onClick.AddListener(() => root.SetActive(false));
+        close.onClick.Bind(gate, nameof(CheckParental.hide));
         return gate;
     }
 }

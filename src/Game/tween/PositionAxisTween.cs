@@ -64,18 +64,10 @@ public sealed class PositionAxisTween : Component
         else ReverseTween();
     }
 
-    private void Run(Vector3 a, Vector3 b)
-    {
-        if (UseXAxis)
-            TweenStarter.Value(this, a.X, b.X, XDelay, XDuration, XEase, XLoop, IgnoreTimeScale,
-                nameof(PositionAxisTween_onstartXtween), nameof(PositionAxisTween_onupdateXtween), nameof(PositionAxisTween_oncompletedXtween));
-        if (UseYAxis)
-            TweenStarter.Value(this, a.Y, b.Y, YDelay, YDuration, YEase, YLoop, IgnoreTimeScale,
-                nameof(PositionAxisTween_onstartYtween), nameof(PositionAxisTween_onupdateYtween), nameof(PositionAxisTween_oncompletedYtween));
-        if (UseZAxis)
-            TweenStarter.Value(this, a.Z, b.Z, ZDelay, ZDuration, ZEase, ZLoop, IgnoreTimeScale,
-                nameof(PositionAxisTween_onstartZtween), nameof(PositionAxisTween_onupdateZtween), nameof(PositionAxisTween_oncompletedZtween));
-    }
+    private void Run(Vector3 a, Vector3 b) => AxisTweens.Start(this, nameof(PositionAxisTween), a, b, IgnoreTimeScale,
+        new AxisRun(UseXAxis, XDelay, XDuration, XEase, XLoop),
+        new AxisRun(UseYAxis, YDelay, YDuration, YEase, YLoop),
+        new AxisRun(UseZAxis, ZDelay, ZDuration, ZEase, ZLoop));
 
     public void PositionAxisTween_onstartXtween() => OnStartXAxis.Invoke();
     public void PositionAxisTween_onupdateXtween(float x) => transform.localPosition = transform.localPosition with { X = x };

@@ -59,19 +59,10 @@ public sealed class RotationAxisTween : Component
 
     public void ReverseTween() => Run(To, From);
 
-
-    private void Run(Vector3 a, Vector3 b)
-    {
-        if (UseXAxis)
-            TweenStarter.Value(this, a.X, b.X, XDelay, XDuration, XEase, XLoop, IgnoreTimeScale,
-                nameof(RotationAxisTween_onstartXtween), nameof(RotationAxisTween_onupdateXtween), nameof(RotationAxisTween_oncompletedXtween));
-        if (UseYAxis)
-            TweenStarter.Value(this, a.Y, b.Y, YDelay, YDuration, YEase, YLoop, IgnoreTimeScale,
-                nameof(RotationAxisTween_onstartYtween), nameof(RotationAxisTween_onupdateYtween), nameof(RotationAxisTween_oncompletedYtween));
-        if (UseZAxis)
-            TweenStarter.Value(this, a.Z, b.Z, ZDelay, ZDuration, ZEase, ZLoop, IgnoreTimeScale,
-                nameof(RotationAxisTween_onstartZtween), nameof(RotationAxisTween_onupdateZtween), nameof(RotationAxisTween_oncompletedZtween));
-    }
+    private void Run(Vector3 a, Vector3 b) => AxisTweens.Start(this, nameof(RotationAxisTween), a, b, IgnoreTimeScale,
+        new AxisRun(UseXAxis, XDelay, XDuration, XEase, XLoop),
+        new AxisRun(UseYAxis, YDelay, YDuration, YEase, YLoop),
+        new AxisRun(UseZAxis, ZDelay, ZDuration, ZEase, ZLoop));
 
     public void RotationAxisTween_onstartXtween() => OnStartXAxis.Invoke();
     public void RotationAxisTween_onupdateXtween(float x) => transform.localEulerAngles = transform.localEulerAngles with { X = x };

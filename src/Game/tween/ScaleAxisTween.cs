@@ -54,19 +54,10 @@ public sealed class ScaleAxisTween : Component
 
     public void ReverseTween() => Run(To, From);
 
-
-    private void Run(Vector3 a, Vector3 b)
-    {
-        if (UseXAxis)
-            TweenStarter.Value(this, a.X, b.X, XDelay, XDuration, XEase, XLoop, IgnoreTimeScale,
-                nameof(ScaleAxisTween_onstartXtween), nameof(ScaleAxisTween_onupdateXtween), nameof(ScaleAxisTween_oncompletedXtween));
-        if (UseYAxis)
-            TweenStarter.Value(this, a.Y, b.Y, YDelay, YDuration, YEase, YLoop, IgnoreTimeScale,
-                nameof(ScaleAxisTween_onstartYtween), nameof(ScaleAxisTween_onupdateYtween), nameof(ScaleAxisTween_oncompletedYtween));
-        if (UseZAxis)
-            TweenStarter.Value(this, a.Z, b.Z, ZDelay, ZDuration, ZEase, ZLoop, IgnoreTimeScale,
-                nameof(ScaleAxisTween_onstartZtween), nameof(ScaleAxisTween_onupdateZtween), nameof(ScaleAxisTween_oncompletedZtween));
-    }
+    private void Run(Vector3 a, Vector3 b) => AxisTweens.Start(this, nameof(ScaleAxisTween), a, b, IgnoreTimeScale,
+        new AxisRun(UseXAxis, XDelay, XDuration, XEase, XLoop),
+        new AxisRun(UseYAxis, YDelay, YDuration, YEase, YLoop),
+        new AxisRun(UseZAxis, ZDelay, ZDuration, ZEase, ZLoop));
 
     public void ScaleAxisTween_onstartXtween() => OnStartXAxis.Invoke();
     public void ScaleAxisTween_onupdateXtween(float x) => transform.localScale = transform.localScale with { X = x };

@@ -40,12 +40,11 @@ public sealed class UISliderToTween : Component
 
     public void Test()
     {
-        float max = _slider?.maxValue ?? 1f;
-        _currentValue = 0.25f * max;
-        PlayTween(0.75f * max);
+        (_currentValue, float end) = SliderRange.TestRun(_slider);
+        PlayTween(end);
     }
 
-    private float Clamp(float v) => _slider == null ? v : Math.Clamp(v, _slider.minValue, _slider.maxValue);
+    private float Clamp(float v) => SliderRange.Clamp(_slider, v);
 
     public void UISliderToTween_onstarttween()
     {

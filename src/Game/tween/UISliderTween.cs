@@ -46,12 +46,11 @@ public sealed class UISliderTween : Component
 
     public void Test()
     {
-        float max = _slider?.maxValue ?? 1f;
-        StartValue = 0.25f * max;
-        PlayTween(0.75f * max);
+        (StartValue, float end) = SliderRange.TestRun(_slider);
+        PlayTween(end);
     }
 
-    private float Clamp(float v) => _slider == null ? v : Math.Clamp(v, _slider.minValue, _slider.maxValue);
+    private float Clamp(float v) => SliderRange.Clamp(_slider, v);
 
     public void UISliderTween_onstarttween()
     {

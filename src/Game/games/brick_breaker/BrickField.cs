@@ -21,5 +21,4 @@ public sealed class BrickField
     public GameObject BlockTemplate = null!;
     public GameObject CapsuleTemplate = null!;
     public GameObject ObstacleTemplate = null!;
-    public GameObject ShotTemplate = null!;
 }

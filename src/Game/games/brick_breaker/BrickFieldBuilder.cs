@@ -154,7 +154,6 @@ public static class BrickFieldBuilder
             l.SoundsManager = sounds;
         });
         gun.SetActive(false);
-        f.ShotTemplate = shot;
 
         var particles = s.Object("PaddleParticles", paddle.transform);
         particles.AddComponent<ParticleSystem>(p =>

@@ -54,8 +54,7 @@ public static class BrickHudBuilder
     private static GameObject BuildBlinkOverlay(Transform canvas, HudManager hud)
     {
         var overlay = UiKit.Fill(canvas, "BlinkOverlay");
-        var picture = overlay.AddComponent<Image>(i => { i.sprite = UiKit.Sprite(canvas, "brick_breaker/blink_overlay"); i.raycastTarget = false; });
-        picture.raycastTarget = false;
+        overlay.AddComponent<Image>(i => { i.sprite = UiKit.Sprite(canvas, "brick_breaker/blink_overlay"); i.raycastTarget = false; });
         overlay.AddComponent<CanvasGroup>(g => { g.alpha = 0; g.blocksRaycasts = false; g.interactable = false; });
         var tween = overlay.AddComponent<UIAlphaTween>(t =>
         {
