@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arcade.Engine;
-using Arcade.Game.Scenes;
+using Arcade.Game.Kit;
 
 namespace Arcade.Game.Ads;
 

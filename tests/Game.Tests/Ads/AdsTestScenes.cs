@@ -1,6 +1,7 @@
 using Arcade.Engine;
 using Arcade.Game.Ads;
-using Arcade.Game.Scenes;
+using Arcade.Game.Demos;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Tests.Ads;

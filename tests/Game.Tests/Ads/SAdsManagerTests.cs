@@ -1,5 +1,6 @@
 using Arcade.Engine;
 using Arcade.Game.Ads;
+using Arcade.Game.Demos;
 
 namespace Arcade.Game.Tests.Ads;
 

@@ -1,4 +1,5 @@
 using Arcade.Engine;
+using Arcade.Game.Demos;
 using Arcade.Game.Scores;
 using Arcade.Game.Shell;
 

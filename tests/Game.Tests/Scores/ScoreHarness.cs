@@ -1,5 +1,6 @@
 using Arcade.Engine;
-using Arcade.Game.Scenes;
+using Arcade.Game.Demos;
+using Arcade.Game.Kit;
 using Arcade.Game.Scores;
 
 namespace Arcade.Game.Tests.Scores;

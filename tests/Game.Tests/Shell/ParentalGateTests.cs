@@ -1,6 +1,6 @@
 using System.Globalization;
 using Arcade.Engine;
-using Arcade.Game.Scenes;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Tests.Shell;

@@ -1,5 +1,5 @@
 using Arcade.Engine;
-using Arcade.Game.Scenes;
+using Arcade.Game.Kit;
 using Arcade.Game.Tween;
 
 namespace Arcade.Game.Tests.Tween;

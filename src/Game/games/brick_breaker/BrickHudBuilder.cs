@@ -1,6 +1,6 @@
 using Arcade.Engine;
 using Arcade.Game.Ads;
-using Arcade.Game.Scenes;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 using Arcade.Game.Tween;
 

@@ -1,8 +1,0 @@
-namespace Arcade.Game.Scenes;
-
-/// <summary>The jumper's scene until the game is built.</summary>
-public sealed class Juego2PlaceholderScene : GamePlaceholderScene
-{
-    protected override int GameIndex => 2;
-    protected override string Hero => "shell/nuvika";
-}

@@ -1,8 +1,0 @@
-namespace Arcade.Game.Scenes;
-
-/// <summary>The climbing game's scene until the game is built.</summary>
-public sealed class Juego3PlaceholderScene : GamePlaceholderScene
-{
-    protected override int GameIndex => 3;
-    protected override string Hero => "shell/nuvika";
-}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using Arcade.Engine;
+using Arcade.Game.Kit;
+
+namespace Arcade.Game.Demos;
+
+/// <summary>
+/// Stands in for a game that just ended: leaves "GameID" and the last and best scores as a game would,
+/// then lays "GameOver" over itself.
+/// </summary>
+public sealed class ScoreDemo : Component
+{
+    public int gameId = 1;
+    public int lastScore = 1234;
+
+    protected override void Start()
+    {
+        string id = gameId.ToString(CultureInfo.InvariantCulture);
+        PlayerPrefs.SetInt("GameID", gameId);
+        PlayerPrefs.SetInt("LastScoreGame" + id, lastScore);
+        if (lastScore > PlayerPrefs.GetInt("MaxScoreGame" + id)) PlayerPrefs.SetInt("MaxScoreGame" + id, lastScore);
+        SceneManager.LoadSceneAdditive("GameOver");
+    }
+}

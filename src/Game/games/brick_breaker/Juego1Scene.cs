@@ -1,0 +1,50 @@
+using Arcade.Engine;
+using Arcade.Game.Ads;
+using Arcade.Game.BrickBreaker;
+using Arcade.Game.Kit;
+using Arcade.Game.Shell;
+
+namespace Arcade.Game.BrickBreaker;
+
+/// <summary>"Juego1": the brick-breaker (portrait). Setting "autoplay" = "true" lets it play by itself.</summary>
+public sealed class Juego1Scene : ISceneDefinition
+{
+    public string Name => "Juego1";
+
+    public void Build(SceneContext s)
+    {
+        var rt = s.Runtime;
+        rt.Screen.orientation = ScreenOrientation.Portrait;
+        SAdsManager.EnsureCreated(rt);
+        var sounds = ShellObjects.SoundsManager(s);
+        ShellObjects.Translate(s);
+
+        var field = BrickFieldBuilder.Build(s, sounds, rt.Random.Range(0, 2));
+        var hud = BrickHudBuilder.Build(s, field);
+
+        var ui = s.Object("UI").AddComponent<UI>(u =>
+        {
+            u.SoundsManager = sounds;
+            u.gameIndex = 1;
+            u.music = rt.Audio.Clip("music_game1");
+            u.labelExit = hud.ExitLabel;
+            u.instructions = hud.Instructions;
+        });
+        hud.Exit.onClick.Bind(ui, nameof(UI.PressExitToHome));
+
+        s.Object("RunReport").AddComponent<BrickRunReport>(r => { r.hud = field.Hud; r.mainBall = field.Ball; });
+        if (BrickAutoplay.IsOn(rt))
+        {
+            s.Object("Autoplay").AddComponent<BrickAutoplay>(a =>
+            {
+                a.paddle = field.PaddleController;
+                a.mainBall = field.BallController;
+                a.tutorial = hud.Tutorial;
+                a.tutorialClose = hud.TutorialClose;
+                a.continuePopup = hud.Continue.Root;
+                a.continueWatch = hud.Continue.WatchButton;
+                a.blocksContainer = field.BlocksContainer;
+            });
+        }
+    }
+}

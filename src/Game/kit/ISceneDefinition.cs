@@ -1,0 +1,10 @@
+using Arcade.Engine;
+
+namespace Arcade.Game.Kit;
+
+/// <summary>A scene the game offers: its name and the builder that lays out its content.</summary>
+public interface ISceneDefinition
+{
+    string Name { get; }
+    void Build(SceneContext scene);
+}

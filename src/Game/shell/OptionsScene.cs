@@ -1,0 +1,65 @@
+using Arcade.Engine;
+using Arcade.Game.Kit;
+using Arcade.Game.Shell;
+
+namespace Arcade.Game.Shell;
+
+/// <summary>The options screen: two volume sliders, the tutorial switch, terms (behind the gate), credits, return.</summary>
+public sealed class OptionsScene : ISceneDefinition
+{
+    public string Name => "Options";
+
+    public void Build(SceneContext s)
+    {
+        var sounds = ShellObjects.SoundsManager(s);
+        ShellObjects.Translate(s);
+        var canvas = UiKit.Canvas(s);
+        ShellObjects.Backdrop(canvas.transform);
+        var title = UiKit.Title(canvas.transform, "Title", "", 0, 400, 500, 90, 60);
+        var panel = UiKit.Image(canvas.transform, "Panel", "shell/panel", 0, -5, 480, 690).transform;
+
+        UiKit.Image(panel, "MusicIcon", "shell/icon_music", -180, 268, 60, 60).raycastTarget = false;
+        var labelMusic = UiKit.Label(panel, "LabelMusic", "", 20, 268, 320, 60, 32, align: TextAnchor.MiddleLeft, bold: true);
+        var musicSlider = UiKit.Slider(panel, "MusicSlider", 0, 205, 390, value: 0.5f);
+
+        UiKit.Image(panel, "SoundIcon", "shell/icon_sound", -180, 128, 60, 60).raycastTarget = false;
+        var labelSound = UiKit.Label(panel, "LabelSound", "", 20, 128, 320, 60, 32, align: TextAnchor.MiddleLeft, bold: true);
+        var soundSlider = UiKit.Slider(panel, "SoundSlider", 0, 65, 390, value: 0.5f);
+
+        var labelTutorials = UiKit.Label(panel, "LabelTutorials", "", -75, -30, 290, 96, 28, align: TextAnchor.MiddleLeft, bold: true);
+        // Drawn on and half-way before start; the screen sets them from the preferences without running their operations.
+        var toggle = UiKit.Switch(panel, "TutorialSwitch", 155, -30, on: true);
+
+        var terms = UiKit.Button(panel, "ButtonTerms", "", 0, -150, out var labelTerms, 360, 92, ButtonStyle.Secondary, 30);
+        var credits = ShellObjects.IconTextButton(panel, "ButtonCredits", "shell/star", "", 0, -262, out var labelCredits, 360, 92, ButtonStyle.Secondary);
+
+        var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -418, out var labelReturn, 280, 92);
+
+        var gate = ParentalGateBuilder.BuildParentalControl(canvas.transform);
+
+        var options = s.Object("Options").AddComponent<Options>(o =>
+        {
+            o.musicSlider = musicSlider;
+            o.soundSlider = soundSlider;
+            o.toggleActivateTutorials = toggle;
+            o.parentalControl = gate.gameObject;
+            o.SoundsManager = sounds;
+            o.music = s.Runtime.Audio.Clip("music_home");
+            o.labelTitle = title;
+            o.labelMusic = labelMusic;
+            o.labelSound = labelSound;
+            o.labelTerms = labelTerms;
+            o.labelCredits = labelCredits;
+            o.labelReturn = labelReturn;
+            o.labelActivateTutorials = labelTutorials;
+            o.buttonBack = back.gameObject;
+        });
+        // Listeners, not value-carrying calls: the change operations take no argument.
+        musicSlider.onValueChanged.AddListener(options.ChangeMusicSlider);
+        soundSlider.onValueChanged.AddListener(options.ChangeSoundSlider);
+        toggle.onValueChanged.AddListener(options.ChangeToggleActivateTutorials);
+        terms.onClick.Bind(options, nameof(Options.OpenTerms));
+        credits.onClick.Bind(options, nameof(Options.OpenCredits));
+        back.onClick.Bind(options, nameof(Options.ReturnToHome));
+    }
+}
