@@ -28,10 +28,16 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     private RaylibAudioDevice(DevLog log) => _log = log;
 
-    /// <summary>Opens the sound device; without one, logs one line and returns null.</summary>
+    /// <summary>
+    /// Opens the sound device; without one, logs one line and returns null. The sound libraries' own
+    /// complaints about a missing device are kept off standard error: that one line says it.
+    /// </summary>
     public static RaylibAudioDevice? TryOpen(DevLog log)
     {
+        AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(log);
         log.Warning(NoDeviceLine);
         return null;
