@@ -1,3 +1,5 @@
+using Arcade.Game;
+
 namespace Arcade.App;
 
 /// <summary>Entry point: options, then one run. Exit codes: 0 fine, 1 errors in the game, 2 bad options, 3 blank screenshot.</summary>
@@ -18,6 +20,7 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(AppOptions.Usage);
+            Console.WriteLine("scenes: " + string.Join(", ", SceneCatalog.All.Select(d => d.Name)));
             return AppRun.ExitOk;
         }
         return new AppRun(options).Execute();
