@@ -79,9 +79,11 @@ public sealed class WorldRenderer
         var t = sr.transform;
         Vector2 W(float x, float y) => view.WorldToWindow(t.TransformPoint(new Vector3(x, y, 0)), camPos, ortho);
         var quad = new Quad(W(x0, y0), W(x0, y1), W(x1, y1), W(x1, y0));
+        bool moved = sr.material.movesMainTexture;
+        Rect? source = moved ? sr.material.mainTextureRect : null;
         if (!sr.maskInteraction)
         {
-            _painter.Sprite(sprite, quad, sr.color, 1f, sr.flipX, sr.flipY);
+            _painter.Sprite(sprite, quad, sr.color, 1f, sr.flipX, sr.flipY, source, moved);
             return;
         }
         foreach (var mask in _masks)
@@ -93,7 +95,7 @@ public sealed class WorldRenderer
             var a = view.WorldToWindow(new Vector3(c.X - half.X, c.Y + half.Y, 0), camPos, ortho);
             var b = view.WorldToWindow(new Vector3(c.X + half.X, c.Y - half.Y, 0), camPos, ortho);
             _painter.PushClip(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-            _painter.Sprite(sprite, quad, sr.color, 1f, sr.flipX, sr.flipY);
+            _painter.Sprite(sprite, quad, sr.color, 1f, sr.flipX, sr.flipY, source, moved);
             _painter.PopClip();
         }
     }

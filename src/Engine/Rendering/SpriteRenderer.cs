@@ -14,6 +14,10 @@ public sealed class SpriteRenderer : Component
     public Vector2? size;
     /// <summary>Only drawn inside a sprite mask of the same scene when set.</summary>
     public bool maskInteraction;
+    /// <summary>This renderer's own material (a clone gets a copy): texture offset and scale of the picture.</summary>
+    public Material material = new();
+
+    protected internal override void OnAfterClone() => material = material.Copy();
 
     public Vector2 DrawSize => size ?? sprite?.worldSize ?? Vector2.Zero;
 
