@@ -15,6 +15,18 @@ public abstract class Collider2D : Component
     private Vector2 _offset;
     private PhysicsMaterial2D? _sharedMaterial;
 
+    /// <summary>
+    /// A one-way surface. Solid for a body that comes onto it from the <see cref="oneWayUp"/> side while moving
+    /// against <see cref="oneWayUp"/> (or resting on it); passable for a body that comes from the other side or
+    /// from the sides. Decided when the two start touching and kept until they separate, so a body half-way
+    /// through is not snapped onto the top. A pair let through gets no collision callbacks and does not count as
+    /// touching. Triggers (on either side) are not affected.
+    /// </summary>
+    public bool oneWay;
+
+    /// <summary>World-space direction of the solid side of a <see cref="oneWay"/> collider (need not be unit length).</summary>
+    public Vector2 oneWayUp = new(0, 1);
+
     [NotCloned] internal int id;
     [NotCloned] internal PhysicsBody? body;
     [NotCloned] internal List<Fixture>? fixtures;

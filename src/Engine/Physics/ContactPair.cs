@@ -24,6 +24,11 @@ internal sealed class ContactPair
     public Fixture? ManifoldA;
     public Fixture? ManifoldB;
 
+    /// <summary>Whether a one-way surface lets this pair through: taken when the pair starts touching, kept while it touches.</summary>
+    public bool OneWayDecided;
+    /// <summary>Let through by a one-way surface: Aether does not solve its contacts and game code hears nothing of it.</summary>
+    public bool Passing;
+
     public bool Reported;
     public bool ReportedAsTrigger;
     /// <summary>Velocity of B minus A when the contact began, world units/s.</summary>

@@ -42,6 +42,7 @@ internal sealed class ContactTracker
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
         world.ContactManager.ContactFilter = OnContactFilter;
+        world.ContactManager.PreSolve = OnPreSolve;
     }
 
     public bool IsEmpty => _pairList.Count == 0;
@@ -59,7 +60,45 @@ internal sealed class ContactTracker
             pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
             pair.HasBeginVelocity = true;
         }
+        if (!pair.OneWayDecided) DecideOneWay(pair, contact);
         return true;
+    }
+
+    /// <summary>Before the solver: the contacts of a pair a one-way surface lets through are left out (this step).</summary>
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (!contact.IsTouching || contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return;
+        if (!(ca.oneWay || cb.oneWay)) return;
+        if (_pairs.TryGetValue(ContactPair.KeyOf(ca, cb), out var pair) && pair.Passing) contact.Enabled = false;
+    }
+
+    /// <summary>Decides, once per touching pair, whether a one-way surface lets it through (from an Aether contact).</summary>
+    private void DecideOneWay(ContactPair pair, Contact contact)
+    {
+        pair.OneWayDecided = true;
+        if (!OneWayRule.Involved(pair.A, pair.B)) return;
+        contact.GetWorldManifold(out var normal, out _);
+        pair.Passing = LetsThrough(pair, contact.FixtureA, normal);
+    }
+
+    /// <summary>The same decision for a pair touching by the adapter's own test (two non-dynamic bodies).</summary>
+    private void DecideOneWayByGeometry(ContactPair pair)
+    {
+        pair.OneWayDecided = true;
+        if (!OneWayRule.Involved(pair.A, pair.B) || pair.ManifoldA?.Body == null || pair.ManifoldB?.Body == null) return;
+        var fa = pair.ManifoldA;
+        var fb = pair.ManifoldB;
+        fa.Body.GetTransform(out ATransform xfA);
+        fb.Body.GetTransform(out ATransform xfB);
+        ContactSolver.WorldManifold.Initialize(ref pair.Manifold, ref xfA, fa.Shape.Radius, ref xfB, fb.Shape.Radius, out var normal, out _);
+        pair.Passing = LetsThrough(pair, fa, normal);
+    }
+
+    /// <param name="normal">Aether's manifold normal, pointing away from <paramref name="normalFrom"/>.</param>
+    private bool LetsThrough(ContactPair pair, Fixture normalFrom, AVector2 normal)
+    {
+        var aToB = ReferenceEquals(normalFrom.Tag, pair.A) ? ToNumerics(normal) : -ToNumerics(normal);
+        return OneWayRule.LetsThrough(pair.A, pair.B, aToB, VelocityOf(pair.B) - VelocityOf(pair.A), _units.ToWorld(OneWayRule.RestingSpeedPhysics));
     }
 
     private void OnEndContact(Contact contact)
@@ -143,6 +182,8 @@ internal sealed class ContactTracker
             if (!alive) pair.Contacts.Clear();
             pair.GeometryTouching = alive && pair.Contacts.Count == 0 && _filter.ShouldCollide(pair.A, pair.B) && TestGeometry(pair);
             bool touching = pair.Touching;
+            if (touching && !pair.OneWayDecided) DecideOneWayByGeometry(pair);
+            if (touching && pair.Passing) continue;
             bool trigger = pair.A.isTrigger || pair.B.isTrigger;
             if (touching)
             {
