@@ -4,6 +4,7 @@ using System.Numerics;
 using Arcade.Engine;
 using Arcade.Game;
 using Arcade.Game.BrickBreaker;
+using Arcade.Game.Kit;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -49,8 +50,8 @@ public static class BallsBench
     private static GameHarness Setup(int splits, bool ballContacts)
     {
         var h = new GameHarness(GameBoot.Setup, seed: 3);
-        h.Prefs.SetInt(BallController.TutorialKey, 1);
-        h.Load("Juego1");
+        h.Prefs.SetInt(Games.BrickBreaker.TutorialKey, 1);
+        h.Load(Games.BrickBreaker.Scene);
         var hud = h.Get<HudManager>();
         h.StepUntil(() => hud.isGameStarted, 10);
         var ball = h.All<BallController>().Single(b => b.CompareTag(BallController.MainTag));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Arcade.Engine;
 using Arcade.Game.Kit;
 
@@ -15,10 +14,8 @@ public sealed class ScoreDemo : Component
 
     protected override void Start()
     {
-        string id = gameId.ToString(CultureInfo.InvariantCulture);
-        PlayerPrefs.SetInt("GameID", gameId);
-        PlayerPrefs.SetInt("LastScoreGame" + id, lastScore);
-        if (lastScore > PlayerPrefs.GetInt("MaxScoreGame" + id)) PlayerPrefs.SetInt("MaxScoreGame" + id, lastScore);
+        Games.Choose(PlayerPrefs, gameId);
+        (Games.Find(gameId) ?? Games.BrickBreaker).StoreScore(PlayerPrefs, lastScore);
         SceneManager.LoadSceneAdditive("GameOver");
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Arcade.Engine;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 using Arcade.Game.Tween;
 
@@ -35,14 +36,14 @@ public sealed class GameOver : Component
 
     protected override void Start()
     {
-        GameID = PlayerPrefs.GetInt("GameID");
+        GameID = Games.Chosen(PlayerPrefs);
         SoundsOf?.PlayMusic(music);
         if (sendButton != null) sendButton.interactable = true;
         SetText(labelTitle, Translate.Text("GAME_OVER"));
         SetText(labelExit, Translate.Text("EXIT"));
-        lastScore = PlayerPrefs.GetInt(Key("LastScoreGame"));
+        lastScore = PlayerPrefs.GetInt(Games.LastScoreKeyOf(GameID));
         SetText(lastScoreText, Translate.Text("MY_SCORE") + ": " + Decimal(lastScore));
-        SetText(maxScoreText, Translate.Text("MAX_SCORE") + ": " + Decimal(PlayerPrefs.GetInt(Key("MaxScoreGame"))));
+        SetText(maxScoreText, Translate.Text("MAX_SCORE") + ": " + Decimal(PlayerPrefs.GetInt(Games.MaxScoreKeyOf(GameID))));
         SetText(labelYourName, Translate.Text("YOUR_NAME") + ": ");
         SetText(placeHolder, Translate.Text("NAME"));
         SetText(labelContinue, Translate.Text("CONTINUE"));
@@ -126,8 +127,6 @@ public sealed class GameOver : Component
 
     /// <summary>The input filter: every typed character becomes its upper-case form.</summary>
     public static char UpperCase(string text, int index, char added) => char.ToUpperInvariant(added);
-
-    private string Key(string prefix) => prefix + Decimal(GameID);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

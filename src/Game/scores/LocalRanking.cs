@@ -1,4 +1,5 @@
 using Arcade.Engine;
+using Arcade.Game.Kit;
 
 namespace Arcade.Game.Scores;
 
@@ -56,7 +57,7 @@ public sealed class LocalRanking
     {
         _data = data;
         _log = log;
-        GameName = new[] { "KlankorID", "NuvikaJump", "Viroblast" };
+        GameName = Games.All.Select(g => g.RankingFile).ToArray();
         defaultRanking = DefaultScores.Select(scores => RankingFile.Serialize(DefaultNicks.Zip(scores, (n, s) => new Record(n, s)))).ToArray();
         ReadRanking(1, out KlankorIDRanking);
         ReadRanking(2, out JumpRanking);

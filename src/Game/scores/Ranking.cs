@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Arcade.Engine;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Scores;
@@ -41,7 +42,7 @@ public sealed class Ranking : Component
 
     protected override void Start()
     {
-        GameID = PlayerPrefs.GetInt("GameID");
+        GameID = Games.Chosen(PlayerPrefs);
         rows = new List<GameObject>();
         SoundsManager?.GetComponent<Sounds>()?.PlayMusic(music);
 
@@ -62,7 +63,7 @@ public sealed class Ranking : Component
         if (Input.GetKeyDown(KeyCode.Escape)) SceneManager.LoadScene("Home");
     }
 
-    public void OpenGame() => SceneManager.LoadScene("Juego" + GameID.ToString(CultureInfo.InvariantCulture));
+    public void OpenGame() => SceneManager.LoadScene(Games.SceneOf(GameID));
 
     public void GoToBack() => SceneManager.LoadScene("Home");
 
@@ -73,16 +74,10 @@ public sealed class Ranking : Component
 
     private void SetGameNames()
     {
-        (string name, string shown)? names = GameID switch
-        {
-            1 => ("KlankorID", "KLANKORID"),
-            2 => ("NuvikaJump", "NUVIJUMP"),
-            3 => ("Viroblast", "VIROBLAST"),
-            _ => null,
-        };
-        if (names == null) return;
-        gameName = names.Value.name;
-        SetText(title, names.Value.shown);
+        var game = Games.Find(GameID);
+        if (game == null) return;
+        gameName = game.Name;
+        SetText(title, game.Title);
     }
 
     private void ListTable()
@@ -140,7 +135,7 @@ public sealed class Ranking : Component
         Invoke(nameof(AdjustScroll), 0.1f);
     }
 
-    private string LastScoreKey() => "LastScoreGame" + GameID.ToString(CultureInfo.InvariantCulture);
+    private string LastScoreKey() => Games.LastScoreKeyOf(GameID);
 
     private int LastScore() => PlayerPrefs.GetInt(LastScoreKey());
 

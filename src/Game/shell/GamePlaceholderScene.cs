@@ -9,7 +9,8 @@ public abstract class GamePlaceholderScene : ISceneDefinition
 {
     protected abstract int GameIndex { get; }
     protected abstract string Hero { get; }
-    public string Name => "Juego" + GameIndex;
+    private GameInfo Game => Games.Find(GameIndex)!;
+    public string Name => Games.SceneOf(GameIndex);
 
     public void Build(SceneContext s)
     {
@@ -20,8 +21,8 @@ public abstract class GamePlaceholderScene : ISceneDefinition
 
         var canvas = UiKit.Canvas(s);
         ShellObjects.Backdrop(canvas.transform);
-        LocalizedLabel.Attach(UiKit.Title(canvas.transform, "GameName", "", 0, 395, 500, 90, 60), "GAME_NAME" + GameIndex);
-        UiKit.Image(canvas.transform, "Card", "shell/card_game" + GameIndex, 0, 230, 440, 200).raycastTarget = false;
+        LocalizedLabel.Attach(UiKit.Title(canvas.transform, "GameName", "", 0, 395, 500, 90, 60), Game.NameTextKey);
+        UiKit.Image(canvas.transform, "Card", Game.CardSprite, 0, 230, 440, 200).raycastTarget = false;
 
         var panel = UiKit.Image(canvas.transform, "Panel", "shell/panel", 0, -85, 460, 400).transform;
         LocalizedLabel.Attach(UiKit.Label(panel, "ComingSoon", "", 0, 140, 420, 70, 44, Palette.Orange, bold: true, outline: Palette.Ink), "COMING_SOON");
@@ -36,7 +37,7 @@ public abstract class GamePlaceholderScene : ISceneDefinition
         {
             u.SoundsManager = sounds;
             u.gameIndex = GameIndex;
-            u.music = s.Runtime.Audio.Clip("music_game" + GameIndex);
+            u.music = s.Runtime.Audio.Clip(Game.Music);
             u.labelExit = labelExit;
             u.instructions = instructions;
         });

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Arcade.Engine;
+using Arcade.Game.Kit;
 
 namespace Arcade.Game.Shell;
 
@@ -64,13 +64,13 @@ public sealed class Home : Component
 
     public void OpenGame(int GameID)
     {
-        PlayerPrefs.SetInt("GameID", GameID);
-        SceneManager.LoadScene("Juego" + PlayerPrefs.GetInt("GameID").ToString(CultureInfo.InvariantCulture));
+        Games.Choose(PlayerPrefs, GameID);
+        SceneManager.LoadScene(Games.SceneOf(Games.Chosen(PlayerPrefs)));
     }
 
     public void OpenRanking(int GameID)
     {
-        PlayerPrefs.SetInt("GameID", GameID);
+        Games.Choose(PlayerPrefs, GameID);
         SceneManager.LoadScene("Ranking");
     }
 

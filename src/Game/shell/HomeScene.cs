@@ -25,7 +25,7 @@ public sealed class HomeScene : ISceneDefinition
         var playButtons = new Button[3];
         var recordButtons = new Button[3];
         for (int i = 0; i < 3; i++)
-            BuildCard(canvas.transform, i + 1, CardY[i], out playButtons[i], out play[i], out recordButtons[i], out records[i]);
+            BuildCard(canvas.transform, Games.All[i], CardY[i], out playButtons[i], out play[i], out recordButtons[i], out records[i]);
 
         var options = ShellObjects.IconTextButton(canvas.transform, "ButtonOptions", "shell/icon_gear", "", 0, -424, out var optionsLabel,
             280, 92, ButtonStyle.Secondary);
@@ -45,19 +45,19 @@ public sealed class HomeScene : ISceneDefinition
         });
         for (int i = 0; i < 3; i++)
         {
-            playButtons[i].onClick.Bind(home, nameof(Home.OpenGame), i + 1);
-            recordButtons[i].onClick.Bind(home, nameof(Home.OpenRanking), i + 1);
+            playButtons[i].onClick.Bind(home, nameof(Home.OpenGame), Games.All[i].Number);
+            recordButtons[i].onClick.Bind(home, nameof(Home.OpenRanking), Games.All[i].Number);
         }
         options.onClick.Bind(home, nameof(Home.OpenOptions));
         quit.onClick.Bind(home, nameof(Home.ExitApp));
         cancel.onClick.Bind(home, nameof(Home.CloseExitPopup));
     }
 
-    private static void BuildCard(Transform canvas, int game, float y, out Button play, out Text playLabel, out Button records, out Text recordsLabel)
+    private static void BuildCard(Transform canvas, GameInfo game, float y, out Button play, out Text playLabel, out Button records, out Text recordsLabel)
     {
-        var card = UiKit.Image(canvas, "CardGame" + game, "shell/card_game" + game, 0, y, 418, 190);
+        var card = UiKit.Image(canvas, "CardGame" + game.Number, game.CardSprite, 0, y, 418, 190);
         var name = UiKit.Label(card.transform, "Name", "", -50, 66, 290, 50, 36, Palette.White, TextAnchor.MiddleLeft, bold: true, outline: Palette.Ink);
-        LocalizedLabel.Attach(name, "GAME_NAME" + game);
+        LocalizedLabel.Attach(name, game.NameTextKey);
         play = ShellObjects.IconTextButton(card.transform, "ButtonPlay", "shell/icon_play", "", -102, -95, out playLabel, 196, 88, ButtonStyle.Primary);
         records = ShellObjects.IconTextButton(card.transform, "ButtonRecords", "shell/icon_trophy", "", 102, -95, out recordsLabel, 196, 88, ButtonStyle.Secondary);
     }

@@ -1,4 +1,5 @@
 using Arcade.Engine;
+using Arcade.Game.Kit;
 
 namespace Arcade.Game.Shell;
 
@@ -8,7 +9,8 @@ namespace Arcade.Game.Shell;
 /// </summary>
 public sealed class Options : Component
 {
-    public static readonly string[] TutorialKeys = { "tutorialKlankor", "tutorialNuviJump", "tutorialViroblast" };
+    /// <summary>Every game's tutorial key, in game order.</summary>
+    public static readonly string[] TutorialKeys = Games.All.Select(g => g.TutorialKey).ToArray();
 
     public Slider? musicSlider;
     public Slider? soundSlider;

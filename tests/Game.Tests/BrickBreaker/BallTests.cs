@@ -79,7 +79,7 @@ public class BallTests
         g.Ball.toggleShowAgain!.isOn = checkBox;
         g.Ball.HideTutorial();
         Assert.False(g.Tutorial.activeSelf);
-        Assert.Equal(storedKey, g.H.Prefs.GetInt(BallController.TutorialKey));
+        Assert.Equal(storedKey, g.H.Prefs.GetInt("tutorialKlankor"));
         g.UntilLaunched();
 
         g.H.Load("Juego1");

@@ -21,7 +21,7 @@ public sealed class BrickGame : IDisposable
             SAdsManager.EnsureCreated(rt, Ads);
             GameBoot.Setup(rt);
         }, seed);
-        if (tutorialSeen) H.Prefs.SetInt(BallController.TutorialKey, 1);
+        if (tutorialSeen) H.Prefs.SetInt("tutorialKlankor", 1);
         before?.Invoke(H.Runtime);
         H.Load("Juego1");
     }

@@ -46,14 +46,14 @@ public class MatchTests
     public void FinishGame_StoresTheLastScoreAndABetterBest_ThenLaysGameOverOnTop(int? storedBest, int score, int? best)
     {
         using var g = new BrickGame();
-        if (storedBest.HasValue) g.H.Prefs.SetInt(HudManager.MaxScoreKey, storedBest.Value);
+        if (storedBest.HasValue) g.H.Prefs.SetInt("MaxScoreGame1", storedBest.Value);
         g.Hud.score = score;
         g.Hud.FinishGame();
         g.H.Step();
-        Assert.Equal(score, g.H.Prefs.GetInt(HudManager.LastScoreKey));
-        Assert.True(g.H.Prefs.HasKey(HudManager.LastScoreKey));
-        Assert.Equal(best.HasValue, g.H.Prefs.HasKey(HudManager.MaxScoreKey));
-        if (best.HasValue) Assert.Equal(best.Value, g.H.Prefs.GetInt(HudManager.MaxScoreKey));
+        Assert.Equal(score, g.H.Prefs.GetInt("LastScoreGame1"));
+        Assert.True(g.H.Prefs.HasKey("LastScoreGame1"));
+        Assert.Equal(best.HasValue, g.H.Prefs.HasKey("MaxScoreGame1"));
+        if (best.HasValue) Assert.Equal(best.Value, g.H.Prefs.GetInt("MaxScoreGame1"));
         Assert.Equal(new[] { "Juego1", "GameOver" }, g.H.LoadedScenes.Where(n => n is "Juego1" or "GameOver"));
     }
 
@@ -69,7 +69,7 @@ public class MatchTests
         Assert.Contains("GameOver", g.H.LoadedScenes);
         Assert.False(g.Ball.gameObject.activeSelf);
         Assert.False(g.Paddle.enabled);
-        Assert.Equal(120, g.H.Prefs.GetInt(HudManager.LastScoreKey));
+        Assert.Equal(120, g.H.Prefs.GetInt("LastScoreGame1"));
         Assert.Equal(2, g.H.Log.Lines.Count(l => l.Contains(Arcade.Game.Shell.Sounds.MuteLogLine)));
         var sounds = g.H.Object("SoundsManager").GetComponents<AudioSource>();
         Assert.All(sounds, s => Assert.False(s.mute));

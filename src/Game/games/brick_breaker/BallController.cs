@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Arcade.Engine;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.BrickBreaker;
@@ -14,7 +15,6 @@ public sealed class BallController : Component
 {
     public const string MainTag = "ball";
     public const string CloneTag = "ballcloned";
-    public const string TutorialKey = "tutorialKlankor";
     /// <summary>World y at or below which a ball is lost.</summary>
     public const float LostY = -135f;
     /// <summary>Paddle contact distance (world units) that gives a 45° bounce.</summary>
@@ -94,7 +94,7 @@ public sealed class BallController : Component
         obstacleManager?.RemoveAll();
         secondsToStart = 3;
         if (hudManager?.countDownLabel != null) hudManager.countDownLabel.text = "3";
-        bool tutorialDue = PlayerPrefs.GetInt(TutorialKey) == 0 && hudManager != null && hudManager.firstTime;
+        bool tutorialDue = !Games.BrickBreaker.TutorialSeen(PlayerPrefs) && hudManager != null && hudManager.firstTime;
         if (tutorialDue && tutorial != null) tutorial.SetActive(true);
         else StartCountDown();
         if (hudManager != null) hudManager.firstTime = false;
@@ -130,7 +130,7 @@ public sealed class BallController : Component
     {
         if (tutorial == null || !tutorial.activeSelf) return;
         tutorial.SetActive(false);
-        if (toggleShowAgain != null && toggleShowAgain.isOn) PlayerPrefs.SetInt(TutorialKey, 1);
+        if (toggleShowAgain != null && toggleShowAgain.isOn) PlayerPrefs.SetInt(Games.BrickBreaker.TutorialKey, 1);
         StartCountDown();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Arcade.Engine;
 using Arcade.Game.Ads;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 using Arcade.Game.Tween;
 
@@ -16,8 +17,6 @@ public sealed class HudManager : Component
     public const int SpeedUpSeconds = 20;
     public const float LevelChangeSeconds = 1f;
     public const float BlinkSeconds = 10f;
-    public const string LastScoreKey = "LastScoreGame1";
-    public const string MaxScoreKey = "MaxScoreGame1";
     public const string GameOverScene = "GameOver";
 
     public Text? scoreLabel;
@@ -154,8 +153,7 @@ public sealed class HudManager : Component
     {
         SoundsOf?.PlayAudio(gameOverAudio, false);
         SoundsOf?.StopMusic();
-        PlayerPrefs.SetInt(LastScoreKey, score);
-        if (PlayerPrefs.GetInt(MaxScoreKey) < score) PlayerPrefs.SetInt(MaxScoreKey, score);
+        Games.BrickBreaker.StoreScore(PlayerPrefs, score);
         SceneManager.LoadScene(GameOverScene, true);
     }
 

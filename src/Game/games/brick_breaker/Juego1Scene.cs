@@ -6,10 +6,10 @@ using Arcade.Game.Shell;
 
 namespace Arcade.Game.BrickBreaker;
 
-/// <summary>"Juego1": the brick-breaker (portrait). Setting "autoplay" = "true" lets it play by itself.</summary>
+/// <summary>The brick-breaker (portrait). Setting "autoplay" = "true" lets it play by itself.</summary>
 public sealed class Juego1Scene : ISceneDefinition
 {
-    public string Name => "Juego1";
+    public string Name => Games.BrickBreaker.Scene;
 
     public void Build(SceneContext s)
     {
@@ -25,8 +25,8 @@ public sealed class Juego1Scene : ISceneDefinition
         var ui = s.Object("UI").AddComponent<UI>(u =>
         {
             u.SoundsManager = sounds;
-            u.gameIndex = 1;
-            u.music = rt.Audio.Clip("music_game1");
+            u.gameIndex = Games.BrickBreaker.Number;
+            u.music = rt.Audio.Clip(Games.BrickBreaker.Music);
             u.labelExit = hud.ExitLabel;
             u.instructions = hud.Instructions;
         });
