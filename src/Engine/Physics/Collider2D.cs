@@ -93,7 +93,7 @@ public abstract class Collider2D : Component
 
     protected void ShapeChanged()
     {
-        if (registered && body != null) runtime.Physics.RebuildCollider(this);
+        if (registered && body != null) runtime.Physics.Registry.RebuildCollider(this);
     }
 
     internal PhysicsHooks.Kinds Hooks

@@ -25,7 +25,6 @@ internal sealed class PhysicsBody
     public bool HasMoveTarget;
     public AVector2 MoveTarget;
     public AVector2 VelocityBeforeMove;
-    public AVector2 PendingForce;
     /// <summary>Gravity multiplier applied by the adapter (Aether has only on/off); 1 leaves gravity to Aether.</summary>
     public float GravityScale = 1f;
 

@@ -13,15 +13,19 @@ internal sealed class PhysicsQueries
 {
     private readonly World _world;
     private readonly PhysicsUnits _units;
-    private readonly PhysicsWorld _owner;
     private readonly List<Collider2D> _found = new();
 
-    public PhysicsQueries(World world, PhysicsUnits units, PhysicsWorld owner)
+    public PhysicsQueries(World world, PhysicsUnits units)
     {
         _world = world;
         _units = units;
-        _owner = owner;
     }
+
+    /// <summary>Whether overlap tests and ray casts see triggers.</summary>
+    public bool HitTriggers { get; set; } = true;
+
+    private bool Hits(Collider2D c, int layerMask) =>
+        c.registered && (layerMask & (1 << c.gameObject.layer)) != 0 && (HitTriggers || !c.isTrigger);
 
     /// <summary>Colliders overlapping the circle; the list is reused by the next query.</summary>
     public List<Collider2D> OverlapCircle(Vector2 point, float radius, int layerMask, bool firstOnly)
@@ -34,7 +38,7 @@ internal sealed class PhysicsQueries
         var box = new AABB(new AVector2(center.X - r, center.Y - r), new AVector2(center.X + r, center.Y + r));
         _world.QueryAABB(f =>
         {
-            if (f.Tag is not Collider2D c || !_owner.QueriesHit(c, layerMask) || _found.Contains(c)) return true;
+            if (f.Tag is not Collider2D c || !Hits(c, layerMask) || _found.Contains(c)) return true;
             f.Body.GetTransform(out ATransform xf);
             if (!Collision.TestOverlap(probe, 0, f.Shape, 0, ref probeXf, ref xf)) return true;
             _found.Add(c);
@@ -50,7 +54,7 @@ internal sealed class PhysicsQueries
         Collider2D? hit = null;
         _world.QueryAABB(f =>
         {
-            if (f.Tag is not Collider2D c || !_owner.QueriesHit(c, layerMask) || !f.TestPoint(ref p)) return true;
+            if (f.Tag is not Collider2D c || !Hits(c, layerMask) || !f.TestPoint(ref p)) return true;
             hit = c;
             return false;
         }, ref box);
@@ -70,7 +74,7 @@ internal sealed class PhysicsQueries
         float bestFraction = 1f;
         _world.RayCast((f, point, normal, fraction) =>
         {
-            if (f.Tag is not Collider2D c || !_owner.QueriesHit(c, layerMask)) return -1f;
+            if (f.Tag is not Collider2D c || !Hits(c, layerMask)) return -1f;
             if (fraction > bestFraction) return bestFraction;
             best = c;
             bestFixture = f;

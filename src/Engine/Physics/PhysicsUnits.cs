@@ -25,9 +25,6 @@ internal sealed class PhysicsUnits
     public AVector2 ToPhysics(Vector2 world) => new(world.X * _physicsPerWorld, world.Y * _physicsPerWorld);
     public Vector2 ToWorld(AVector2 physics) => new(physics.X * WorldPerPhysics, physics.Y * WorldPerPhysics);
 
-    /// <summary>Forces and impulses: mass × length / time² (or / time); mass is the same in both systems.</summary>
-    public AVector2 ForceToPhysics(Vector2 world) => ToPhysics(world);
-
     public static float DegToRad(float deg) => deg * (MathF.PI / 180f);
     public static float RadToDeg(float rad) => rad * (180f / MathF.PI);
 }

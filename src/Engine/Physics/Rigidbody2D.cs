@@ -23,12 +23,13 @@ public sealed class Rigidbody2D : Component
     [NotCloned] internal Vector2 pendingForce;
     [NotCloned] internal Vector2 pendingImpulse;
 
-    private PhysicsWorld World => runtime.Physics;
+    private BodyRegistry Bodies => runtime.Physics.Registry;
+    private TransformSync Sync => runtime.Physics.Sync;
 
     public RigidbodyType2D bodyType
     {
         get => _bodyType;
-        set { if (_bodyType == value) return; _bodyType = value; if (body != null) World.ApplyBodyType(this); }
+        set { if (_bodyType == value) return; _bodyType = value; if (body != null) Bodies.ApplyBodyType(this); }
     }
 
     public bool isKinematic { get => _bodyType == RigidbodyType2D.Kinematic; set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic; }
@@ -42,16 +43,16 @@ public sealed class Rigidbody2D : Component
             if (_simulated == value) return;
             _simulated = value;
             if (!isActiveAndEnabled || !enabledCalled) return;
-            if (value) World.AddRigidbody(this);
-            else World.RemoveRigidbody(this);
+            if (value) Bodies.AddRigidbody(this);
+            else Bodies.RemoveRigidbody(this);
         }
     }
 
     /// <summary>World units per second.</summary>
     public Vector2 velocity
     {
-        get => body != null ? World.VelocityOf(body) : _velocity;
-        set { _velocity = value; if (body != null) World.SetVelocity(body, value); }
+        get => body != null ? Bodies.VelocityOf(body) : _velocity;
+        set { _velocity = value; if (body != null) Bodies.SetVelocity(body, value); }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
@@ -64,13 +65,13 @@ public sealed class Rigidbody2D : Component
     public float gravityScale
     {
         get => _gravityScale;
-        set { _gravityScale = value; if (body != null) World.ApplyGravityScale(body, value); }
+        set { _gravityScale = value; if (body != null) BodyRegistry.ApplyGravityScale(body, value); }
     }
 
     public float mass
     {
         get => _mass;
-        set { _mass = value > 0 ? value : 1e-4f; if (body != null) World.ApplyMass(body); }
+        set { _mass = value > 0 ? value : 1e-4f; if (body != null) Bodies.ApplyMass(body); }
     }
 
     /// <summary>Linear damping, 1/s.</summary>
@@ -84,12 +85,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>World position of the body (x, y); setting it moves the body and its transform at once.</summary>
     public Vector2 position
     {
-        get => body != null ? World.PositionOf(body) : new Vector2(transform.position.X, transform.position.Y);
+        get => body != null ? Bodies.PositionOf(body) : new Vector2(transform.position.X, transform.position.Y);
         set
         {
             var p = transform.position;
             transform.position = new System.Numerics.Vector3(value.X, value.Y, p.Z);
-            if (body != null) World.Teleport(body);
+            if (body != null) Sync.Teleport(body);
         }
     }
 
@@ -101,13 +102,13 @@ public sealed class Rigidbody2D : Component
         {
             var e = transform.eulerAngles;
             transform.eulerAngles = new System.Numerics.Vector3(e.X, e.Y, value);
-            if (body != null) World.Teleport(body);
+            if (body != null) Sync.Teleport(body);
         }
     }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (body != null) { World.AddForce(body, force, null, mode); return; }
+        if (body != null) { Bodies.AddForce(body, force, null, mode); return; }
         if (mode == ForceMode2D.Force) pendingForce += force;
         else pendingImpulse += force;
     }
@@ -115,14 +116,14 @@ public sealed class Rigidbody2D : Component
     /// <summary>A force or impulse at a world point (world units), which also turns the body.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (body != null) World.AddForce(body, force, worldPoint, mode);
+        if (body != null) Bodies.AddForce(body, force, worldPoint, mode);
         else AddForce(force, mode);
     }
 
     /// <summary>Moves the body to a world point during the next step (through its velocity, so it pushes what it meets).</summary>
     public void MovePosition(Vector2 worldPoint)
     {
-        if (body != null) World.MovePosition(body, worldPoint);
+        if (body != null) Sync.MovePosition(body, worldPoint);
         else position = worldPoint;
     }
 
@@ -146,7 +147,7 @@ public sealed class Rigidbody2D : Component
     internal void CaptureState()
     {
         if (body == null) return;
-        _velocity = World.VelocityOf(body);
+        _velocity = Bodies.VelocityOf(body);
         _angularVelocity = PhysicsUnits.RadToDeg(body.Body.AngularVelocity);
     }
 
