@@ -3,8 +3,10 @@ using System.Globalization;
 namespace Arcade.App;
 
 /// <summary>
-/// The app's command line (and environment: ARCADE_DATA_DIR, ARCADE_LANG, ARCADE_SCORE_URL, ARCADE_ADS;
-/// the command line wins). Every option given also lands in <see cref="Settings"/> under its name without dashes.
+/// The app's command line and environment (ARCADE_DATA_DIR, ARCADE_LANG, ARCADE_SCORE_URL, ARCADE_ADS,
+/// ARCADE_SCORE_SECRET, ARCADE_ADS_APP_KEY, ARCADE_ADS_CONSENT, ARCADE_ASSETS and the device's language;
+/// the command line wins): the one place that reads them. Every value lands in <see cref="Settings"/>, the table
+/// handed to the runtime, under its option name without dashes.
 /// </summary>
 public sealed class AppOptions
 {
@@ -18,6 +20,8 @@ public sealed class AppOptions
     private static readonly (string env, string key)[] Environment =
     {
         ("ARCADE_DATA_DIR", "data-dir"), ("ARCADE_LANG", "lang"), ("ARCADE_SCORE_URL", "score-url"), ("ARCADE_ADS", "ads"),
+        ("ARCADE_SCORE_SECRET", "score-secret"), ("ARCADE_ADS_APP_KEY", "ads-app-key"), ("ARCADE_ADS_CONSENT", "ads-consent"),
+        ("ARCADE_ASSETS", "assets"),
     };
 
     /// <summary>Option name (no dashes) → value ("true" for switches).</summary>
@@ -26,6 +30,7 @@ public sealed class AppOptions
     public string? Scene => Get("scene");
     public string? Lang => Get("lang");
     public string? DataDir => Get("data-dir");
+    public string? AssetsDir => Get("assets");
     public string? ScreenshotPath => Get("screenshot");
     public string? ScoreUrl => Get("score-url");
     public string? Ads => Get("ads");
@@ -44,9 +49,12 @@ public sealed class AppOptions
     private bool Has(string key) => Settings.ContainsKey(key);
 
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> with a one-line message on a bad one.</summary>
-    public static AppOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null)
+    /// <param name="env">The environment; null reads none (nor the device's language).</param>
+    /// <param name="culture">The interface culture, when no locale variable names the language.</param>
+    public static AppOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null, CultureInfo? culture = null)
     {
         var o = new AppOptions();
+        if (env != null) o.Settings["system-lang"] = SystemLocale.Code(env, culture ?? CultureInfo.CurrentUICulture);
         foreach (var (name, key) in Environment)
         {
             var value = env?.Invoke(name);

@@ -19,13 +19,13 @@ public sealed class AppRun
         using var runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataPath,
-            AssetsPath = AssetLibrary.FindDefaultRoot(),
+            AssetsPath = _options.AssetsDir is { } assets && Directory.Exists(assets) ? assets : AssetLibrary.FindDefaultRoot(),
+            Settings = _options.Settings,
             RethrowExceptions = false,
             Headless = _options.Headless,
         });
         using var logFile = new LogFile(Path.Combine(runtime.Data!.Path, LogFileName));
         AttachLog(runtime.Log, logFile);
-        foreach (var (key, value) in _options.Settings) runtime.Settings[key] = value;
         if (_options.Mute) runtime.Audio.MasterVolume = 0f;
 
         GameBoot.Setup(runtime);

@@ -58,6 +58,26 @@ public class AppOptionsTests
         Assert.Equal("none", o.Ads);
     }
 
+    [Theory]
+    [InlineData("ARCADE_SCORE_SECRET", "score-secret")]
+    [InlineData("ARCADE_ADS_APP_KEY", "ads-app-key")]
+    [InlineData("ARCADE_ADS_CONSENT", "ads-consent")]
+    [InlineData("ARCADE_ASSETS", "assets")]
+    [InlineData("ARCADE_SCORE_URL", "score-url")]
+    public void Parse_EveryDocumentedVariable_LandsInTheSettingsTable(string variable, string setting)
+    {
+        var value = setting == "score-url" ? "http://env.example/" : "from-env";
+        var o = AppOptions.Parse(Array.Empty<string>(), n => n == variable ? value : null);
+        Assert.Equal(value, o.Settings[setting]);
+    }
+
+    [Fact]
+    public void Parse_WithoutAnEnvironment_ReadsNoneOfIt()
+    {
+        var o = AppOptions.Parse(new[] { "--headless" });
+        Assert.Equal(new[] { "headless" }, o.Settings.Keys);
+    }
+
     [Fact]
     public void Parse_BadEnvironmentValue_IsRefusedLikeAnOption()
     {

@@ -33,8 +33,15 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
     public EventSystem Events { get; }
-    /// <summary>Named settings from the command line or environment (score address, ad mode, ...).</summary>
+    /// <summary>
+    /// The run's settings (score address, ad mode, language, ...), handed in by the app, which alone reads the
+    /// command line and the environment. Engine and game code read settings here only, so a test sees exactly
+    /// the settings it gives.
+    /// </summary>
     public Dictionary<string, string> Settings { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The values of <see cref="PerRuntime{T}"/> slots held by this runtime.</summary>
+    internal Dictionary<object, object?> PerRuntimeValues { get; } = new(ReferenceEqualityComparer.Instance);
 
     public bool QuitRequested { get; private set; }
     public int ExceptionCount { get; private set; }
@@ -44,6 +51,7 @@ public sealed class Runtime : IDisposable
     {
         Options = options ?? new RuntimeOptions();
         _current = this;
+        if (Options.Settings != null) foreach (var (key, value) in Options.Settings) Settings[key] = value;
         Random = new RandomSource(Options.Seed);
         Data = Options.DataPath == null ? null : new DataFolder(Options.DataPath);
         Prefs = new Preferences(Data, Log);
@@ -137,6 +145,7 @@ public sealed class Runtime : IDisposable
     {
         Prefs.Save();
         Audio.Dispose();
+        lock (PerRuntimeValues) PerRuntimeValues.Clear();
         if (ReferenceEquals(_current, this)) _current = null;
     }
 }

@@ -1,6 +1,6 @@
 namespace Arcade.Engine;
 
-/// <summary>How a runtime is created: data folder, assets folder, random seed, exception policy.</summary>
+/// <summary>How a runtime is created: data folder, assets folder, random seed, exception policy, settings.</summary>
 public sealed class RuntimeOptions
 {
     /// <summary>The persistent data folder; null keeps preferences in memory only.</summary>
@@ -11,4 +11,6 @@ public sealed class RuntimeOptions
     public bool RethrowExceptions { get; set; }
     /// <summary>No window, no sound device.</summary>
     public bool Headless { get; set; } = true;
+    /// <summary>The run's settings table (the app reads the command line and environment into it); copied into <see cref="Runtime.Settings"/>.</summary>
+    public IReadOnlyDictionary<string, string>? Settings { get; set; }
 }

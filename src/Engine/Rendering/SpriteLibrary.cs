@@ -15,10 +15,11 @@ public static partial class SpriteLibrary
         Vector2 size;
         lock (Sizes)
         {
-            if (!Sizes.TryGetValue(name, out size))
+            var key = rt.Assets.Root + "|" + name;
+            if (!Sizes.TryGetValue(key, out size))
             {
                 size = ReadSize(rt, name);
-                Sizes[name] = size;
+                Sizes[key] = size;
             }
         }
         return new Sprite(name, size, pivot, pixelsPerUnit);

@@ -10,11 +10,9 @@ public sealed class AssetLibrary
 
     public AssetLibrary(string root) => Root = System.IO.Path.GetFullPath(root);
 
-    /// <summary>ARCADE_ASSETS, else the first "assets" folder found next to the program or above it.</summary>
+    /// <summary>The first "assets" folder found next to the program or above it.</summary>
     public static string FindDefaultRoot()
     {
-        var env = Environment.GetEnvironmentVariable("ARCADE_ASSETS");
-        if (!string.IsNullOrWhiteSpace(env) && Directory.Exists(env)) return env;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "assets");

@@ -14,11 +14,9 @@ public sealed class DataFolder
         Directory.CreateDirectory(Path);
     }
 
-    /// <summary>ARCADE_DATA_DIR, else the platform's user data folder + "NuvikaArcade".</summary>
+    /// <summary>The platform's user data folder + "NuvikaArcade" (the app passes another one from its settings).</summary>
     public static string DefaultPath()
     {
-        var env = Environment.GetEnvironmentVariable("ARCADE_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(env)) return env;
         var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         if (string.IsNullOrEmpty(baseDir)) baseDir = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return System.IO.Path.Combine(baseDir, "NuvikaArcade");

@@ -4,15 +4,13 @@ namespace Arcade.Game.Ads;
 
 /// <summary>
 /// The ad settings of a run: "ads" (ready | none | fail), "ads-app-key" and "ads-consent" (true | false).
-/// The key and the consent fall back to the environment (ARCADE_ADS_APP_KEY, ARCADE_ADS_CONSENT) when not set.
+/// Read from the run's settings only.
 /// </summary>
 public static class AdsSettings
 {
     public const string ModeKey = "ads";
     public const string AppKeyKey = "ads-app-key";
     public const string ConsentKey = "ads-consent";
-    public const string AppKeyVariable = "ARCADE_ADS_APP_KEY";
-    public const string ConsentVariable = "ARCADE_ADS_CONSENT";
     /// <summary>The stand-in service accepts any key; a real one is given through the setting.</summary>
     public const string DefaultAppKey = "nuvika-arcade-standin";
 
@@ -32,21 +30,18 @@ public static class AdsSettings
 
     public static string AppKey(Runtime rt)
     {
-        var key = Read(rt, AppKeyKey, AppKeyVariable);
+        var key = Read(rt, AppKeyKey);
         return key.Length > 0 ? key : DefaultAppKey;
     }
 
     /// <summary>False unless the setting reads "true" or "1": an app for children asks for no consent by default.</summary>
     public static bool Consent(Runtime rt)
     {
-        var v = Read(rt, ConsentKey, ConsentVariable);
+        var v = Read(rt, ConsentKey);
         return v.Equals("true", StringComparison.OrdinalIgnoreCase) || v == "1";
     }
 
-    /// <summary>The run's setting when given, else the environment variable; trimmed, "" when neither is.</summary>
-    private static string Read(Runtime rt, string setting, string variable)
-    {
-        if (rt.Settings.TryGetValue(setting, out var value) && !string.IsNullOrWhiteSpace(value)) return value.Trim();
-        return (Environment.GetEnvironmentVariable(variable) ?? "").Trim();
-    }
+    /// <summary>The run's setting, trimmed; "" when not given.</summary>
+    private static string Read(Runtime rt, string setting) =>
+        rt.Settings.TryGetValue(setting, out var value) ? value.Trim() : "";
 }

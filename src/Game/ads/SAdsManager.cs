@@ -10,7 +10,10 @@ namespace Arcade.Game.Ads;
 /// </summary>
 public sealed class SAdsManager : Component
 {
-    public static SAdsManager? instance;
+    private static readonly PerRuntime<SAdsManager?> Slot = new();
+
+    /// <summary>The wrapper of the current runtime, once created.</summary>
+    public static SAdsManager? instance { get => Slot.Value; set => Slot.Value = value; }
 
     public GameEvent m_VideoRewardOpen = new();
     public GameEvent m_VideoRewardOK = new();
@@ -35,7 +38,7 @@ public sealed class SAdsManager : Component
     /// <summary>As <see cref="EnsureCreated(Runtime)"/>, speaking to <paramref name="withService"/> when one is created.</summary>
     public static SAdsManager EnsureCreated(Runtime runtime, IAdMediationService? withService)
     {
-        var existing = instance;
+        var existing = Slot.Get(runtime);
         if (IsLiveIn(existing, runtime)) return existing!;
         var go = new GameObject(runtime, "SAdsManager");
         return go.AddComponent<SAdsManager>(m =>

@@ -13,7 +13,7 @@ namespace Arcade.Game.Scores;
 /// </summary>
 public sealed class ConnectionManager : Component
 {
-    private static ConnectionManager? _instance;
+    private static readonly PerRuntime<ConnectionManager?> Slot = new();
 
     /// <summary>Shared signing secret; empty: requests go unsigned.</summary>
     public string secretKey = "";
@@ -28,8 +28,8 @@ public sealed class ConnectionManager : Component
         get
         {
             var rt = Runtime.Require();
-            if (!IsLive(_instance, rt)) Create(rt);
-            return _instance!;
+            if (!IsLive(Slot.Get(rt), rt)) Create(rt);
+            return Slot.Get(rt)!;
         }
     }
 
@@ -45,18 +45,19 @@ public sealed class ConnectionManager : Component
             c.urlRoot = ScoreServiceSettings.Url(rt);
             c.secretKey = ScoreServiceSettings.Secret(rt);
         });
-        _instance = client;
+        Slot.Set(rt, client);
         rt.Scenes.DontDestroyOnLoad(go);
     }
 
     protected override void Awake()
     {
-        if (IsLive(_instance, runtime) && !ReferenceEquals(_instance, this))
+        var current = Slot.Get(runtime);
+        if (IsLive(current, runtime) && !ReferenceEquals(current, this))
         {
             Destroy(this);
             return;
         }
-        _instance = this;
+        Slot.Set(runtime, this);
         DontDestroyOnLoad(gameObject);
     }
 

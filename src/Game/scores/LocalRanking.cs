@@ -14,8 +14,7 @@ public sealed class LocalRanking
     /// <summary>One ranking row.</summary>
     public readonly record struct Record(string nick, int score);
 
-    private static LocalRanking? _instance;
-    private static Runtime? _instanceRuntime;
+    private static readonly PerRuntime<LocalRanking?> Slot = new();
 
     public static readonly string[] DefaultNicks =
         { "NUVIKA", "KLANKOR", "GUMO", "MIREL", "SUNNY", "BUBBLE", "COMET", "PIXEL", "ROCKET", "STAR" };
@@ -44,12 +43,13 @@ public sealed class LocalRanking
         get
         {
             var rt = Runtime.Require();
-            if (_instance == null || !ReferenceEquals(_instanceRuntime, rt))
+            var store = Slot.Get(rt);
+            if (store == null)
             {
-                _instance = new LocalRanking(rt.Data, rt.Log);
-                _instanceRuntime = rt;
+                store = new LocalRanking(rt.Data, rt.Log);
+                Slot.Set(rt, store);
             }
-            return _instance;
+            return store;
         }
     }
 

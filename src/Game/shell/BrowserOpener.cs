@@ -21,7 +21,10 @@ public sealed class BrowserOpener
     /// <summary>The last start request (tests, diagnostics).</summary>
     public ProcessStartInfo? LastStart { get; private set; }
 
-    public static BrowserOpener Shared { get; set; } = new();
+    private static readonly PerRuntime<BrowserOpener> SharedOpener = new(() => new BrowserOpener());
+
+    /// <summary>The opener of the current runtime (tests give theirs a stand-in launcher).</summary>
+    public static BrowserOpener Shared { get => SharedOpener.Value; set => SharedOpener.Value = value; }
 
     /// <summary>Opens the address; refuses (and logs) anything that is not an absolute http or https address.</summary>
     public bool Open(string? address, DevLog? log)

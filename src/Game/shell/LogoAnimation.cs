@@ -9,7 +9,10 @@ namespace Arcade.Game.Shell;
 /// </summary>
 public sealed class LogoAnimation : Component
 {
-    public static LogoAnimation? instance;
+    private static readonly PerRuntime<LogoAnimation?> Slot = new();
+
+    /// <summary>The logo of the running scene (each runtime has its own).</summary>
+    public static LogoAnimation? instance { get => Slot.Value; set => Slot.Value = value; }
 
     public GameEvent AnimationEnded = new();
     public RectTransform? logo;

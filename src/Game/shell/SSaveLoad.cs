@@ -16,10 +16,16 @@ public static class SSaveLoad
     public const string SaveFailedLine = "Save obj Failed";
     public const string LoadFailedLine = "Load obj Failed";
 
-    /// <summary>Appended to the data folder path; it must name a file directly inside that folder.</summary>
-    public static string m_FileName = "/SaveGame.dat";
-    public static Action? loadFinish;
-    public static object? pkgInstance;
+    private static readonly PerRuntime<string> FileNameSlot = new(() => "/SaveGame.dat");
+    private static readonly PerRuntime<Action?> LoadFinishSlot = new();
+    private static readonly PerRuntime<object?> PackageSlot = new();
+
+    /// <summary>Appended to the data folder path; it must name a file directly inside that folder. Each runtime keeps its own.</summary>
+    public static string m_FileName { get => FileNameSlot.Value; set => FileNameSlot.Value = value; }
+    /// <summary>Called after a load that asked for it. Each runtime keeps its own.</summary>
+    public static Action? loadFinish { get => LoadFinishSlot.Value; set => LoadFinishSlot.Value = value; }
+    /// <summary>The object saved and loaded. Each runtime keeps its own.</summary>
+    public static object? pkgInstance { get => PackageSlot.Value; set => PackageSlot.Value = value; }
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);

@@ -13,13 +13,15 @@ public sealed class Translate : Component
     /// <summary>Text of the English table.</summary>
     public string? file_en;
 
-    public static Translate? instance;
+    private static readonly PerRuntime<Translate?> Slot = new();
+
+    /// <summary>The running scene's texts (each runtime has its own).</summary>
+    public static Translate? instance { get => Slot.Value; set => Slot.Value = value; }
 
     protected override void Awake()
     {
-        if (instance is null || instance.IsDestroyed || !ReferenceEquals(instance.runtime, runtime))
+        if (instance is null || instance.IsDestroyed)
         {
-            // An instance of another (finished) runtime no longer exists for this one.
             instance = this;
             return;
         }

@@ -9,7 +9,7 @@ public class GameEventTests
         public List<string> calls = new();
         public void Plain() => calls.Add("plain");
         public void WithInt(int n) => calls.Add("int " + n);
-        public void WithFloat(float v) => calls.Add("float " + v);
+        public void WithFloat(float v) => calls.Add("float " + v.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -23,7 +23,7 @@ public class GameEventTests
         ev.Bind(t, nameof(Target.WithFloat));
         ev.Bind(t, nameof(Target.Plain)); // a value event may call an operation without parameters
         ev.Bind(gone, nameof(Target.Plain));
-        ev.AddListener(v => t.calls.Add("listener " + v));
+        ev.AddListener(v => t.calls.Add("listener " + v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         h.Runtime.Lifecycle.Destroy(gone.gameObject, 0);
         h.Step();
 

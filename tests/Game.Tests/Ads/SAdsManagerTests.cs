@@ -50,32 +50,22 @@ public class SAdsManagerTests
         }
     }
 
-    /// <summary>Settings win over the environment; the environment serves a run started without them.</summary>
     [Theory]
-    [InlineData(null, null, "env-key", "1", "env-key", true)]
-    [InlineData("set-key", "false", "env-key", "true", "set-key", false)]
-    [InlineData(null, null, "  ", "yes", AdsSettings.DefaultAppKey, false)]
-    public void KeyAndConsent_FallBackToTheEnvironment(string? keySetting, string? consentSetting, string envKey, string envConsent,
-        string expectedKey, bool expectedConsent)
+    [InlineData(null, null, AdsSettings.DefaultAppKey, false)]
+    [InlineData("set-key", "false", "set-key", false)]
+    [InlineData(" set-key ", "TRUE", "set-key", true)]
+    [InlineData("  ", "1", AdsSettings.DefaultAppKey, true)]
+    [InlineData(null, "yes", AdsSettings.DefaultAppKey, false)]
+    public void KeyAndConsent_ComeFromTheSettings(string? keySetting, string? consentSetting, string expectedKey, bool expectedConsent)
     {
         var settings = new List<(string, string)>();
         if (keySetting != null) settings.Add(("ads-app-key", keySetting));
         if (consentSetting != null) settings.Add(("ads-consent", consentSetting));
-        Environment.SetEnvironmentVariable(AdsSettings.AppKeyVariable, envKey);
-        Environment.SetEnvironmentVariable(AdsSettings.ConsentVariable, envConsent);
-        try
+        var (h, service, ads) = Create(null, settings.ToArray());
+        using (h)
         {
-            var (h, service, ads) = Create(null, settings.ToArray());
-            using (h)
-            {
-                Assert.Contains($"Init({expectedKey})", service.Calls);
-                Assert.Equal(expectedConsent, ads.Consent);
-            }
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(AdsSettings.AppKeyVariable, null);
-            Environment.SetEnvironmentVariable(AdsSettings.ConsentVariable, null);
+            Assert.Contains($"Init({expectedKey})", service.Calls);
+            Assert.Equal(expectedConsent, ads.Consent);
         }
     }
 

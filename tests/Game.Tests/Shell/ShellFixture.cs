@@ -8,7 +8,6 @@ public sealed class ShellFixture : IDisposable
 {
     public GameHarness H { get; }
     public List<string> Opened { get; } = new();
-    private readonly BrowserOpener _previousOpener = BrowserOpener.Shared;
 
     public ShellFixture(string lang = "en", Action<Runtime>? extra = null)
     {
@@ -37,7 +36,6 @@ public sealed class ShellFixture : IDisposable
 
     public void Dispose()
     {
-        BrowserOpener.Shared = _previousOpener;
         H.Dispose();
     }
 }

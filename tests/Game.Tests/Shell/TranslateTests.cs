@@ -1,4 +1,3 @@
-using System.Globalization;
 using Arcade.Engine;
 using Arcade.Game.Shell;
 
@@ -41,26 +40,24 @@ public class TranslateTests
         Assert.Equal(expected, Translate.instance!.GetParameter("PLAY"));
     }
 
-    public static TheoryData<string?, string?, string?, string, bool> Environments => new()
-    {
-        { null, null, "es_ES.UTF-8", "en-US", true },
-        { null, null, "ca_ES.UTF-8", "es-ES", false },
-        { null, null, "pt_BR.UTF-8", "en-US", false },
-        { null, null, "es_MX", "en-US", true },
-        { "en_US.UTF-8", null, "es_ES.UTF-8", "es-ES", false },
-        { null, "es_AR.UTF-8", "en_GB.UTF-8", "en-GB", true },
-        { "C", null, "es_ES", "es-ES", false },
-        { null, null, null, "es-MX", true },
-        { null, null, null, "ca-ES", false },
-        { null, null, null, "pt-PT", false },
-    };
-
     [Theory]
-    [MemberData(nameof(Environments))]
-    public void SystemLanguage_IsSpanishOnlyForTheSpanishLanguage(string? lcAll, string? lcMessages, string? lang, string culture, bool spanish)
+    [InlineData(null, "es_ES.UTF-8", "Jugar")]
+    [InlineData(null, "ca_ES.UTF-8", "Play")]
+    [InlineData(null, "es-MX", "Jugar")]
+    [InlineData("en", "es_ES.UTF-8", "Play")]
+    [InlineData("es", "en_US.UTF-8", "Jugar")]
+    [InlineData(null, null, "Play")]
+    [InlineData(null, "", "Play")]
+    public void SystemLanguageSetting_ServesWhenNoLanguageWasChosen(string? lang, string? system, string expected)
     {
-        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
-        Assert.Equal(spanish, SystemLanguage.IsSpanish(n => env.GetValueOrDefault(n), CultureInfo.GetCultureInfo(culture)));
+        using var h = new GameHarness(rt =>
+        {
+            if (lang != null) rt.Settings["lang"] = lang;
+            if (system != null) rt.Settings["system-lang"] = system;
+            rt.Scenes.Register("T", s => ShellObjects.Translate(s));
+        });
+        h.Load("T");
+        Assert.Equal(expected, Translate.instance!.GetParameter("PLAY"));
     }
 
     [Fact]

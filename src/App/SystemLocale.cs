@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Arcade.App;
+
+/// <summary>The device's language as the operating system tells it.</summary>
+public static class SystemLocale
+{
+    /// <summary>The first of LC_ALL, LC_MESSAGES, LANG that is set, else the interface culture's name.</summary>
+    public static string Code(Func<string, string?> environment, CultureInfo culture)
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = environment(name);
+            if (!string.IsNullOrWhiteSpace(value)) return value.Trim();
+        }
+        return culture.Name;
+    }
+}
