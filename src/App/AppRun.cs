@@ -28,7 +28,15 @@ public sealed class AppRun
         AttachLog(runtime.Log, logFile);
         if (_options.Mute) runtime.Audio.MasterVolume = 0f;
 
-        GameBoot.Setup(runtime);
+        try
+        {
+            GameBoot.Setup(runtime);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"NuvikaArcade: {e.Message}");
+            return ExitGameErrors;
+        }
         var scene = _options.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {

@@ -1,10 +1,9 @@
-using System.Reflection;
 using Arcade.Engine;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game;
 
-/// <summary>Registers every scene definition of this assembly with a runtime.</summary>
+/// <summary>Every scene builder of the game, found by type; two builders of one scene name stop the start-up.</summary>
 public static class SceneCatalog
 {
     private static readonly Lazy<ISceneDefinition[]> Definitions = new(() =>
@@ -16,8 +15,16 @@ public static class SceneCatalog
 
     public static IReadOnlyList<ISceneDefinition> All => Definitions.Value;
 
-    public static void RegisterAll(Runtime runtime)
+    public static void RegisterAll(Runtime runtime) => Register(runtime, All);
+
+    /// <summary>Registers the builders; throws naming both builders when two share a scene name, before any is registered.</summary>
+    /// <exception cref="InvalidOperationException">Two builders give the same name.</exception>
+    public static void Register(Runtime runtime, IReadOnlyList<ISceneDefinition> definitions)
     {
-        foreach (var d in All) runtime.Scenes.Register(d.Name, d.Build);
+        var clash = definitions.GroupBy(d => d.Name, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
+        if (clash != null)
+            throw new InvalidOperationException(
+                $"two scene builders are named '{clash.Key}': {string.Join(" and ", clash.Select(d => d.GetType().Name))}");
+        foreach (var d in definitions) runtime.Scenes.Register(d.Name, d.Build);
     }
 }

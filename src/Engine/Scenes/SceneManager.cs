@@ -30,7 +30,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and its objects awoken.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    public void Register(string name, SceneBuilder builder) => _builders[name] = builder;
+    /// <summary>Adds a scene; a name already registered is an error (the later one would silently win).</summary>
+    /// <exception cref="InvalidOperationException">The name is taken.</exception>
+    public void Register(string name, SceneBuilder builder)
+    {
+        if (!_builders.TryAdd(name, builder)) throw new InvalidOperationException($"a scene named '{name}' is already registered");
+    }
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Loads alone: every object except the survivors is destroyed, then the scene is built.</summary>

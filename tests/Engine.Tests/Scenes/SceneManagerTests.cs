@@ -78,4 +78,16 @@ public class SceneManagerTests
         Assert.Equal("B", h.ActiveScene);
         Assert.Contains(h.Log.Lines, l => l.Contains("Nowhere"));
     }
+
+    [Fact]
+    public void RegisteringANameTwice_IsAnErrorAndTheFirstBuilderStays()
+    {
+        using var h = Make();
+        var e = Assert.Throws<InvalidOperationException>(() => h.Runtime.Scenes.Register("B", s => s.Object("Impostor")));
+        Assert.Contains("'B'", e.Message);
+
+        h.Load("B");
+        Assert.NotNull(h.Find("InB"));
+        Assert.Null(h.Find("Impostor"));
+    }
 }
