@@ -43,12 +43,12 @@ public static class EffectTable
         new("buzz", [T(Sq, 0, 0.3, 110, 110, 0.4, 0.5, 1, 18, 0.08), T(Sq, 0, 0.3, 112, 112, 0.3, 0.25, 1)]),
     ];
 
-    private static Tone T(Waveform wave, double start, double length, double fromHz, double toHz, double volume,
+    internal static Tone T(Waveform wave, double start, double length, double fromHz, double toHz, double volume,
         double duty = 0.5, double decay = 1.5, double vibratoHz = 0, double vibratoDepth = 0) =>
         new(wave, start, length, fromHz, toHz, volume, duty, decay, vibratoHz, vibratoDepth);
 
     /// <summary>Notes one after another, each <paramref name="step"/> s apart and <paramref name="length"/> s long (default: the step plus a short overlap).</summary>
-    private static Tone[] Arp(Waveform wave, double start, double step, int[] midi, double volume, double duty, double length = 0)
+    internal static Tone[] Arp(Waveform wave, double start, double step, int[] midi, double volume, double duty, double length = 0)
     {
         double noteLength = length > 0 ? length : step * 1.4;
         return midi.Select((m, i) => T(wave, start + i * step, noteLength, Pitch.Hz(m), Pitch.Hz(m), volume, duty, 1.2)).ToArray();

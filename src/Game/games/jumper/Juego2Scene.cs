@@ -1,0 +1,50 @@
+using Arcade.Engine;
+using Arcade.Game.Ads;
+using Arcade.Game.Kit;
+using Arcade.Game.Shell;
+
+namespace Arcade.Game.Jumper;
+
+/// <summary>"Juego2": the jumper (portrait). Setting "autoplay" = "true" lets it play by itself.</summary>
+public sealed class Juego2Scene : ISceneDefinition
+{
+    public string Name => "Juego2";
+
+    public void Build(SceneContext s)
+    {
+        var rt = s.Runtime;
+        rt.Screen.orientation = ScreenOrientation.Portrait;
+        SAdsManager.EnsureCreated(rt);
+        var sounds = ShellObjects.SoundsManager(s);
+        ShellObjects.Translate(s);
+
+        var hud = JumperHudBuilder.Build(s);
+        var world = JumperWorldBuilder.Build(s, sounds, hud.MarkersCanvas);
+        JumperHudBuilder.Wire(hud, world);
+
+        var ui = s.Object("UI").AddComponent<UI>(u =>
+        {
+            u.SoundsManager = sounds;
+            u.gameIndex = 2;
+            u.music = rt.Audio.Clip("music_game2");
+            u.labelExit = hud.ExitLabel;
+            u.instructions = hud.Instructions;
+        });
+        hud.Exit.onClick.Bind(ui, nameof(UI.PressExitToHome));
+
+        s.Object("RunReport").AddComponent<JumperRunReport>(r => r.player = world.Player);
+        if (JumperAutoplay.IsOn(rt))
+        {
+            s.Object("Autoplay").AddComponent<JumperAutoplay>(a =>
+            {
+                a.player = world.Player;
+                a.platformsContainer = world.PlatformsContainer.transform;
+                a.aliensContainer = world.AliensContainer.transform;
+                a.tutorial = hud.Tutorial;
+                a.tutorialClose = hud.TutorialClose;
+                a.continuePopup = hud.Continue.Root;
+                a.continueWatch = hud.Continue.WatchButton;
+            });
+        }
+    }
+}
