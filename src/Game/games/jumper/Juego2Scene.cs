@@ -8,7 +8,7 @@ namespace Arcade.Game.Jumper;
 /// <summary>"Juego2": the jumper (portrait). Setting "autoplay" = "true" lets it play by itself.</summary>
 public sealed class Juego2Scene : ISceneDefinition
 {
-    public string Name => "Juego2";
+    public string Name => Games.Jumper.Scene;
 
     public void Build(SceneContext s)
     {
@@ -25,8 +25,8 @@ public sealed class Juego2Scene : ISceneDefinition
         var ui = s.Object("UI").AddComponent<UI>(u =>
         {
             u.SoundsManager = sounds;
-            u.gameIndex = 2;
-            u.music = rt.Audio.Clip("music_game2");
+            u.gameIndex = Games.Jumper.Number;
+            u.music = rt.Audio.Clip(Games.Jumper.Music);
             u.labelExit = hud.ExitLabel;
             u.instructions = hud.Instructions;
         });

@@ -11,8 +11,6 @@ namespace Arcade.Game.Jumper;
 /// </summary>
 public static class JumperHudBuilder
 {
-    public const float BarY = 420f;
-
     public static JumperHud Build(SceneContext s)
     {
         var hud = new JumperHud
@@ -38,44 +36,34 @@ public static class JumperHudBuilder
 
     private static void BuildTopBar(JumperHud hud)
     {
-        var bar = UiKit.Image(hud.Canvas, "TopBar", "jumper/hud_bar", 0, BarY, 540, 120);
-        bar.raycastTarget = false;
-        hud.Exit = ShellObjects.IconTextButton(bar.transform, "ButtonExit", "shell/icon_home", "", -170, 0, out var exitLabel, 170, 88, ButtonStyle.Danger, 26);
-        hud.ExitLabel = exitLabel;
-        LocalizedLabel.Attach(UiKit.Label(bar.transform, "ScoreCaption", "", 90, 28, 220, 32, 22, Palette.SkyLight, bold: true), "SCORE");
-        UiKit.Label(bar.transform, Player.ScoreTextName, "0", 90, -14, 240, 56, 44, Palette.White, bold: true, outline: Palette.Ink);
+        var bar = TopBarBuilder.Build(hud.Canvas, scoreName: Player.ScoreTextName);
+        hud.Exit = bar.Exit;
+        hud.ExitLabel = bar.ExitLabel;
     }
 
     private static GameObject BuildTutorial(Transform canvas, JumperWorld world, JumperHud hud)
     {
-        var root = UiKit.Popup(canvas, "Tutorial", out var panel, 480, 700);
-        LocalizedLabel.Attach(UiKit.Title(panel, "Title", "", 0, 292, 440, 70, 48), "NJ_TUTORIAL_TITLE");
-
-        // Nuvika between two arrow keys, a cloud under her.
-        UiKit.Image(panel, "Cloud", "jumper/platform_1", 0, 130, 150, 50).raycastTarget = false;
-        UiKit.Image(panel, "Nuvika", "jumper/nuvika_jump", 0, 200, 100, 100).raycastTarget = false;
-        UiKit.Image(panel, "KeyLeft", "jumper/key_left", -150, 180, 88, 88).raycastTarget = false;
-        UiKit.Image(panel, "KeyRight", "jumper/key_right", 150, 180, 88, 88).raycastTarget = false;
-        LocalizedLabel.Attach(UiKit.Label(panel, "Keys", "", 0, 70, 420, 56, 24, Palette.Night, bold: true), "NJ_TUTORIAL_KEYS");
-
-        hud.Instructions = UiKit.Label(panel, "Instructions", "", 0, -10, 420, 100, 26, Palette.Ink, bold: true);
+        var tut = TutorialPanelBuilder.Build(canvas, 480, 700, instructionsY: 10);
+        var panel = tut.Panel;
+        // Nuvika on a cloud between two arrow keys, the treats to land on, and a friendly alien.
+        UiKit.Image(panel, "Cloud", "jumper/platform_1", 0, 150, 150, 50).raycastTarget = false;
+        UiKit.Image(panel, "Nuvika", "jumper/nuvika_jump", 0, 218, 96, 96).raycastTarget = false;
+        UiKit.Image(panel, "KeyLeft", "jumper/key_left", -150, 200, 88, 88).raycastTarget = false;
+        UiKit.Image(panel, "KeyRight", "jumper/key_right", 150, 200, 88, 88).raycastTarget = false;
+        LocalizedLabel.Attach(UiKit.Label(panel, "Keys", "", 0, 92, 430, 50, 24, Palette.Night, bold: true), "NJ_TUTORIAL_KEYS");
         string[] items = { "boots_item", "cannon_off", "klankor_item", "rocket_item", "supernuvika_item", "invincibility_item" };
         for (int i = 0; i < items.Length; i++)
-            UiKit.Image(panel, "Item" + i, "jumper/" + items[i], -175 + i * 70, -95, 56, 56).raycastTarget = false;
-        var tip = UiKit.Label(panel, "Tip", "", 40, -160, 360, 64, 22, Palette.Night);
-        LocalizedLabel.Attach(tip, "NJ_TUTORIAL_TIP");
-        UiKit.Image(panel, "Alien", "jumper/alien", -180, -160, 80, 58).raycastTarget = false;
+            UiKit.Image(panel, "Item" + i, "jumper/" + items[i], -175 + i * 70, -75, 54, 54).raycastTarget = false;
+        UiKit.Image(panel, "Alien", "jumper/alien", -170, -135, 80, 58).raycastTarget = false;
+        LocalizedLabel.Attach(UiKit.Label(panel, "Tip", "", 45, -135, 340, 60, 22, Palette.Night), "NJ_TUTORIAL_TIP");
+        UiKit.Rect(tut.Instructions.gameObject).sizeDelta = new System.Numerics.Vector2(420, 90);
 
-        var toggle = UiKit.Switch(panel, "DoNotShowAgain", -160, -225);
-        var toggleLabel = UiKit.Label(panel, "DoNotShowAgainLabel", "", 55, -225, 300, 64, 24, Palette.Ink, TextAnchor.MiddleLeft);
-
-        hud.TutorialClose = ShellObjects.IconTextButton(panel, "ButtonPlay", "shell/icon_play", "", 0, -300, out var playLabel, 300, 92, ButtonStyle.Primary, 32);
-        LocalizedLabel.Attach(playLabel, "PLAY");
-        hud.TutorialClose.onClick.Bind(world.Platforms, nameof(PlatformManager.HideTutorial));
-
-        world.Platforms.tutorial = root;
-        world.Platforms.toggleShowAgain = toggle;
-        world.Platforms.toggleShowAgainLabel = toggleLabel;
-        return root;
+        hud.Instructions = tut.Instructions;
+        hud.TutorialClose = tut.Close;
+        tut.Close.onClick.Bind(world.Platforms, nameof(PlatformManager.HideTutorial));
+        world.Platforms.tutorial = tut.Root;
+        world.Platforms.toggleShowAgain = tut.ShowAgain;
+        world.Platforms.toggleShowAgainLabel = tut.ShowAgainLabel;
+        return tut.Root;
     }
 }

@@ -44,7 +44,7 @@ public static class JumperTemplates
         window.SetActive(false);
 
         go.AddComponent<SpriteRenderer>(r => { r.sprite = JumperArt.Get(s, "platform_1"); r.sortingOrder = PlatformOrder; });
-        go.AddComponent<BoxCollider2D>(c => { c.size = PlatformCollider; c.offset = new Vector2(0, 0.04f); c.sharedMaterial = new PhysicsMaterial2D(0f, 0f); });
+        go.AddComponent<BoxCollider2D>(c => { c.size = PlatformCollider; c.offset = new Vector2(0, 0.04f); c.oneWay = true; c.oneWayUp = new Vector2(0, 1); c.sharedMaterial = new PhysicsMaterial2D(0f, 0f); });
         go.AddComponent<Platform>(p =>
         {
             p.boots = boots;

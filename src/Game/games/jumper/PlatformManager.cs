@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Arcade.Engine;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Jumper;
@@ -12,7 +13,6 @@ namespace Arcade.Game.Jumper;
 /// </summary>
 public sealed class PlatformManager : Component
 {
-    public const string TutorialKey = "tutorialNuviJump";
     public const string ShowAgainTextKey = "DO_NOT_SHOW_AGAIN";
     public const float BreakableRise = 0.5f;
 
@@ -67,7 +67,7 @@ public sealed class PlatformManager : Component
         CreateInitialPlatform();
         for (int i = 0; i < numberOfPlatforms; i++) CreatePlatform();
         ShowCount("3");
-        if (PlayerPrefs.GetInt(TutorialKey) != 0) StartCountDown();
+        if (Games.Jumper.TutorialSeen(PlayerPrefs)) StartCountDown();
         else tutorial?.SetActive(true);
         if (toggleShowAgainLabel != null) toggleShowAgainLabel.text = Translate.Text(ShowAgainTextKey);
     }
@@ -214,7 +214,7 @@ public sealed class PlatformManager : Component
     {
         if (tutorial == null || !tutorial.activeSelf) return;
         tutorial.SetActive(false);
-        if (toggleShowAgain != null && toggleShowAgain.isOn) PlayerPrefs.SetInt(TutorialKey, 1);
+        if (toggleShowAgain != null && toggleShowAgain.isOn) PlayerPrefs.SetInt(Games.Jumper.TutorialKey, 1);
         StartCountDown();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Arcade.Engine;
 using Arcade.Game.Ads;
+using Arcade.Game.Kit;
 using Arcade.Game.Scores;
 using Arcade.Game.Shell;
 
@@ -16,8 +17,6 @@ public sealed class Player : Component
 {
     public const string Tag = "Nuvika";
     public const string ScoreTextName = "ScoreText";
-    public const string LastScoreKey = "LastScoreGame2";
-    public const string MaxScoreKey = "MaxScoreGame2";
     public const string GameOverScene = "GameOver";
     /// <summary>A frame's horizontal move must exceed this (world units) to turn Nuvika round.</summary>
     public const double FacingThreshold = 0.02;
@@ -255,9 +254,7 @@ public sealed class Player : Component
         Screen.sleepTimeout = sleepTimeout;
         Sound?.PlayAudio(fallAudio, false);
         Sound?.StopMusic();
-        int points = score * 10;
-        PlayerPrefs.SetInt(LastScoreKey, points);
-        if (PlayerPrefs.GetInt(MaxScoreKey) < points) PlayerPrefs.SetInt(MaxScoreKey, points);
+        Games.Jumper.StoreScore(PlayerPrefs, score * 10);
         SceneManager.LoadScene(GameOverScene, true);
         Invoke(nameof(RemoveAllAudios), 0.5f);
     }
