@@ -11,11 +11,11 @@ public static class Program
     {
         string outDir = args.Length > 0 ? args[0] : Path.Combine(FindRepositoryRoot(), "assets", "sounds");
         Directory.CreateDirectory(outDir);
-        foreach (SoundEffect effect in EffectTable.All.Concat(JumperEffectTable.All))
+        foreach (SoundEffect effect in EffectTable.All.Concat(JumperEffectTable.All).Concat(RacerSoundTable.Effects))
         {
             Save(outDir, effect.Name, RenderEffect(effect));
         }
-        foreach (Song song in SongTable.All)
+        foreach (Song song in SongTable.All.Concat(RacerSoundTable.Songs))
         {
             Save(outDir, song.Name, RenderSong(song));
         }

@@ -1,0 +1,15 @@
+using Arcade.Engine;
+
+namespace Arcade.Game.Racer;
+
+/// <summary>What the racer's interface builder hands back: the race screen and the controls the scene binds.</summary>
+public sealed class RacerHud
+{
+    public RacerUIController Screen = null!;
+    /// <summary>The element whose screen position fixes the car's height.</summary>
+    public GameObject CarMarker = null!;
+    public Button LeftArrow = null!;
+    public Button RightArrow = null!;
+    public Button FinishRestart = null!;
+    public Button GameOverRestart = null!;
+}
