@@ -18,6 +18,8 @@ public sealed class RacerAutoplay : Component
     public float dangerMinDistance = 4f;
     /// <summary>How far behind the car's centre an obstacle still counts (its length and the car's), world units.</summary>
     public float behindDistance = 2.2f;
+    /// <summary>Seconds of road ahead that must be free in a lane the car only crosses.</summary>
+    public float crossSeconds = 0.4f;
     /// <summary>Seconds of road ahead in which stars are sought.</summary>
     public float starSeconds = 2.5f;
 
@@ -37,6 +39,7 @@ public sealed class RacerAutoplay : Component
         int lanes = car!.xPositions.Count;
         float carY = car.transform.position.Y;
         float reach = Math.Max(dangerMinDistance, speed * dangerSeconds);
+        float crossReach = behindDistance + speed * crossSeconds;
         var danger = new float[lanes];
         var star = new float[lanes];
         Array.Fill(danger, float.MaxValue);
@@ -50,17 +53,19 @@ public sealed class RacerAutoplay : Component
         float bestScore = float.MinValue;
         for (int l = 0; l < lanes; l++)
         {
-            float score = Score(l, from, danger, star, reach);
+            float score = Score(l, from, danger, star, reach, crossReach);
             if (score > bestScore) { bestScore = score; best = l; }
         }
         return best;
     }
 
-    /// <summary>Safe lanes first (every lane on the way there free), then a near star, then fewer lane changes.</summary>
-    private static float Score(int lane, int from, float[] danger, float[] star, float reach)
+    /// <summary>Safe lanes first (every lane on the way there free too), then a near star, then fewer lane changes.</summary>
+    private static float Score(int lane, int from, float[] danger, float[] star, float reach, float crossReach)
     {
-        float clearance = float.MaxValue;
-        for (int l = Math.Min(lane, from); l <= Math.Max(lane, from); l++) clearance = Math.Min(clearance, danger[l]);
+        // A lane crossed on the way is passed in a moment: only an obstacle right ahead there blocks the way.
+        float clearance = danger[lane];
+        for (int l = Math.Min(lane, from) + 1; l < Math.Max(lane, from); l++)
+            if (danger[l] < crossReach) clearance = Math.Min(clearance, danger[l]);
         float score = clearance > reach ? 1000f : clearance;
         if (star[lane] < float.MaxValue) score += 50f - Math.Min(star[lane], 40f);
         return score - Math.Abs(lane - from) * 2f;
