@@ -18,7 +18,10 @@ public sealed class NuvikaRacerController : Component
     /// <summary>Slot waits (distance-time) before the first slot.</summary>
     public const float FirstObstacleRate = 2f;
 
-    public static NuvikaRacerController? nuvikaRacerControllerInstance;
+    private static readonly PerRuntime<NuvikaRacerController?> Slot = new();
+
+    /// <summary>The running race (each runtime has its own).</summary>
+    public static NuvikaRacerController? nuvikaRacerControllerInstance { get => Slot.Value; set => Slot.Value = value; }
 
     /// <summary>Race speed, world units per second; everything on the road moves at it.</summary>
     public float speed;

@@ -11,7 +11,10 @@ public sealed class RacerItemsPool : Component
 {
     public const string NoFreeObstacleLine = "SPAWNED ITEMSPACK";
 
-    public static RacerItemsPool? racerItemsPoolInstance;
+    private static readonly PerRuntime<RacerItemsPool?> Slot = new();
+
+    /// <summary>The running pool (each runtime has its own).</summary>
+    public static RacerItemsPool? racerItemsPoolInstance { get => Slot.Value; set => Slot.Value = value; }
 
     /// <summary>The car.</summary>
     public GameObject? player;

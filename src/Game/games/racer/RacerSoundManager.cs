@@ -10,7 +10,10 @@ public sealed class RacerSoundManager : Component
     public const float RoadChangeScale = 0.5f;
     public const float CountDownScale = 0.3f;
 
-    public static RacerSoundManager? racerSoundManagerInstance;
+    private static readonly PerRuntime<RacerSoundManager?> Slot = new();
+
+    /// <summary>The running race sound player (each runtime has its own).</summary>
+    public static RacerSoundManager? racerSoundManagerInstance { get => Slot.Value; set => Slot.Value = value; }
 
     public AudioSource? audioSource;
     public AudioClip? obstacleSound;

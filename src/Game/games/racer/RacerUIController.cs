@@ -14,7 +14,10 @@ public sealed class RacerUIController : Component
     public const string FinishTag = "FinishUI";
     public const string GameOverTag = "GameOverUI";
 
-    public static RacerUIController? racerUIControllerInstance;
+    private static readonly PerRuntime<RacerUIController?> Slot = new();
+
+    /// <summary>The running race screen (each runtime has its own).</summary>
+    public static RacerUIController? racerUIControllerInstance { get => Slot.Value; set => Slot.Value = value; }
 
     /// <summary>Points; carries a <see cref="UIScaleTween"/>.</summary>
     public Text? totalPointsText;
