@@ -9,6 +9,12 @@ internal static class SliderRange
     public static float Clamp(Slider? slider, float value) =>
         slider == null ? value : Math.Clamp(value, slider.minValue, slider.maxValue);
 
+    /// <summary>Sets the slider (when there is one) to the value clamped into its range.</summary>
+    public static void Show(Slider? slider, float value)
+    {
+        if (slider != null) slider.value = Clamp(slider, value);
+    }
+
     /// <summary>The demo run: a quarter to three quarters of the maximum (1 without a slider).</summary>
     public static (float From, float To) TestRun(Slider? slider)
     {

@@ -7,25 +7,17 @@ namespace Arcade.Game.Tween;
 /// Counts the number shown in the text widget on its object from <see cref="StartValue"/> to a value. A play
 /// while one is running is ignored, including one asked for from <see cref="OnCompleted"/>.
 /// </summary>
-public sealed class UINumberTween : Component
+public sealed class UINumberTween : PlayToTween
 {
     public float StartValue;
     /// <summary>Show whole numbers (rounded down).</summary>
     public bool ForceInteger;
     /// <summary>Composite format with the placeholder {0}; empty shows the number alone.</summary>
     public string StringFormat = "";
-    /// <summary>Seconds.</summary>
-    public float Delay;
-    /// <summary>Seconds.</summary>
-    public float Duration;
-    public int Ease = TweenNames.LinearEase;
-    public int Loop;
-    public bool IgnoreTimeScale;
-    public GameEvent OnStart = new();
-    public GameEvent OnCompleted = new();
     public Text? _text;
-    public bool isPlaying;
-    public float _endValue;
+
+    protected override TweenCallbacks Callbacks =>
+        new(nameof(UINumberTween_onstarttween), nameof(UINumberTween_onupdatetween), nameof(UINumberTween_oncompletedtween));
 
     protected override void Awake() => _text = GetComponent<Text>();
 
@@ -35,22 +27,13 @@ public sealed class UINumberTween : Component
         Show(StartValue);
     }
 
-    protected override void OnDisable() => Tweens.Stop(gameObject);
-
-    public void PlayTween(float endValue)
-    {
-        if (isPlaying) return;
-        _endValue = endValue;
-        TweenStarter.Value(this, StartValue, endValue, Delay, Duration, Ease, Loop, IgnoreTimeScale,
-            nameof(UINumberTween_onstarttween), nameof(UINumberTween_onupdatetween), nameof(UINumberTween_oncompletedtween));
-        isPlaying = true;
-    }
+    public void PlayTween(float endValue) => PlayFrom(StartValue, endValue, endValue);
 
     public void AddPlayTween(float ammount) => PlayTween(StartValue + ammount);
 
     public void Test() => PlayTween(StartValue + 100f);
 
-    /// <summary>The text shown for a value.</summary>
+    /// <summary>The text for a value: rounded down when <see cref="ForceInteger"/>, through <see cref="StringFormat"/> when set.</summary>
     public string Format(float v)
     {
         object shown = ForceInteger ? (object)(long)MathF.Floor(v) : v;
@@ -64,18 +47,7 @@ public sealed class UINumberTween : Component
         if (_text != null) _text.text = Format(v);
     }
 
-    public void UINumberTween_onstarttween()
-    {
-        isPlaying = true;
-        OnStart.Invoke();
-    }
-
+    public void UINumberTween_onstarttween() => Started();
     public void UINumberTween_onupdatetween(float value) => Show(value);
-
-    public void UINumberTween_oncompletedtween()
-    {
-        OnCompleted.Invoke();
-        isPlaying = false;
-        StartValue = _endValue;
-    }
+    public void UINumberTween_oncompletedtween() => StartValue = Finished();
 }

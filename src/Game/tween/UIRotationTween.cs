@@ -4,33 +4,28 @@ using Arcade.Engine;
 namespace Arcade.Game.Tween;
 
 /// <summary>
-/// Turns its object through Euler angles in degrees from <see cref="From"/> to <see cref="To"/> and back,
-/// on the local rotation when <see cref="UseLocalRotation"/>, else on the world rotation.
+/// Turns its interface object from the Euler angles <see cref="From"/> to <see cref="To"/> (degrees) and back,
+/// in local rotation when <see cref="UseLocalRotation"/>, else in world rotation. Disabling clears the flags.
 /// </summary>
-public sealed class UIRotationTween : Component
+public sealed class UIRotationTween : TwoWayTween
 {
-    public bool AutoStart;
     public bool UseLocalRotation;
     /// <summary>Euler angles, degrees.</summary>
     public Vector3 From;
     /// <summary>Euler angles, degrees.</summary>
     public Vector3 To;
-    /// <summary>Seconds.</summary>
-    public float Delay;
-    /// <summary>Seconds.</summary>
-    public float Duration;
-    public int Ease = TweenNames.LinearEase;
-    public int Loop;
-    public bool IgnoreTimeScale;
-    public GameEvent OnStart = new();
-    public GameEvent OnCompleted = new();
     public GameEvent OnStartReverse = new();
     public GameEvent OnCompletedReverse = new();
     public Transform? rectTransform;
-    public bool AutoLaunched;
-    public bool Played;
 
     private Transform Target => rectTransform ??= transform;
+
+    protected override object ForwardFrom => From;
+    protected override object ForwardTo => To;
+    protected override TweenCallbacks ForwardCallbacks =>
+        new(nameof(UIRotationTween_onstarttween), nameof(UIRotationTween_onupdatetween), nameof(UIRotationTween_oncompletedtween));
+    protected override TweenCallbacks ReverseCallbacks =>
+        new(nameof(UIRotationTween_onstartreversetween), nameof(UIRotationTween_onupdatetween), nameof(UIRotationTween_oncompletedreversetween));
 
     /// <summary>Authoring reset: From and To take the current angles.</summary>
     public void Reset() => From = To = Angles();
@@ -43,45 +38,17 @@ public sealed class UIRotationTween : Component
 
     protected override void OnDisable()
     {
-        Tweens.Stop(gameObject);
-        AutoLaunched = false;
-        Played = false;
-    }
-
-    protected override void Update()
-    {
-        if (!AutoStart || AutoLaunched) return;
-        AutoLaunched = true;
-        PlayTween(false);
+        base.OnDisable();
+        ClearFlags();
     }
 
     public void SetFrom() => From = Angles();
     public void SetTo() => To = Angles();
 
-    public void ToggleTween()
-    {
-        if (Played) ReverseTween();
-        else PlayTween(false);
-    }
-
-    public void PlayTween(bool force)
-    {
-        if (force) Played = false;
-        else if (Played) return;
-        TweenStarter.Value(this, From, To, Delay, Duration, Ease, Loop, IgnoreTimeScale,
-            nameof(UIRotationTween_onstarttween), nameof(UIRotationTween_onupdatetween), nameof(UIRotationTween_oncompletedtween));
-        Played = true;
-    }
-
-    public void ReverseTween()
-    {
-        if (!Played) return;
-        TweenStarter.Value(this, To, From, Delay, Duration, Ease, Loop, IgnoreTimeScale,
-            nameof(UIRotationTween_onstartreversetween), nameof(UIRotationTween_onupdatetween), nameof(UIRotationTween_oncompletedreversetween));
-        Played = false;
-    }
-
-    public void stop() => Tweens.Stop(gameObject);
+    public void ToggleTween() => Toggle();
+    public void PlayTween(bool force) => Forward(force);
+    public void ReverseTween() => Reverse(false);
+    public void stop() => StopRuns();
 
     private Vector3 Angles() => UseLocalRotation ? Target.localEulerAngles : Target.eulerAngles;
 
@@ -93,7 +60,7 @@ public sealed class UIRotationTween : Component
 
     public void UIRotationTween_onstarttween() => OnStart.Invoke();
     public void UIRotationTween_onupdatetween(Vector3 euler) => Apply(euler);
-    public void UIRotationTween_oncompletedtween() => OnCompleted.Invoke();
+    public void UIRotationTween_oncompletedtween() => Completed(OnCompleted);
     public void UIRotationTween_onstartreversetween() => OnStartReverse.Invoke();
-    public void UIRotationTween_oncompletedreversetween() => OnCompletedReverse.Invoke();
+    public void UIRotationTween_oncompletedreversetween() => Completed(OnCompletedReverse);
 }
