@@ -1,0 +1,164 @@
+using System.Numerics;
+using Arcade.Engine;
+
+namespace Arcade.Game.Lander;
+
+/// <summary>
+/// Runs the lander module: builds the row of platform chunks, burns and refills the fuel, scores landings
+/// (combo, camera move) and brings the lander back after a crash. <see cref="_instance"/> is the running one.
+/// </summary>
+public sealed class GManager : Component
+{
+    public const string PlatformLayer = "Platform";
+    public const string KillersLayer = "Killers";
+    /// <summary>World units between two chunks.</summary>
+    public const float ChunkSpacing = 12f;
+    public const string CoinsLine = "Give Coins to player";
+    /// <summary>Chunks made when the module starts.</summary>
+    public const int StartChunks = 3;
+
+    public static GManager? _instance;
+    public List<GameObject> Chunks = new();
+    private List<GameObject> Platforms = new();
+    private List<Transform> CharPositions = new();
+    private int CurrentPlatform;
+    private int CurrentChunkIndex;
+    public GameObject? Character;
+    /// <summary>Seconds before the lander comes back after a crash.</summary>
+    public float SecondsToReset = 1f;
+    public Text? CoinCounter;
+    public Slider? FuelMeter;
+    public Text? ComboCounter;
+    public Camera? MainCamera;
+    /// <summary>Seconds of rocket fire in a full tank.</summary>
+    public float MaxFuelTime = 3f;
+    /// <summary>Largest momentum (speed × mass) of a safe landing.</summary>
+    public float MaxCollisionImpulse = 3f;
+    public int MaxComboToAllowContinue = 10;
+    private bool ConsumeFuel;
+    /// <summary>Seconds of fire left.</summary>
+    public float CurrentFuel = 3f;
+    public int CurrentCombo;
+    private int platformIndex;
+
+    /// <summary>Raised after each successful landing (sounds, the coin burst).</summary>
+    public GameEvent OnLanding = new();
+    /// <summary>Seconds the camera takes to glide to a new platform; 0 jumps.</summary>
+    public float CameraGlideSeconds = 0.6f;
+    [NotCloned] private int _newestChunkFirstPlatform;
+
+    public int CurrentPlatformNumber => CurrentPlatform;
+    public int ChunkCount => CurrentChunkIndex;
+    public int PlatformCount => Platforms.Count;
+    public bool IsConsumingFuel => ConsumeFuel;
+    public GameObject PlatformAt(int number) => Platforms[number];
+    public Transform CharPositionAt(int number) => CharPositions[number];
+    public JetMan? Jet => Character != null ? Character.GetComponent<JetMan>() : null;
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    protected override void Start()
+    {
+        platformIndex = 0;
+        for (int i = 0; i < StartChunks; i++) GenerateNextPlatform();
+        CurrentPlatform = 0;
+        DoResetGame();
+    }
+
+    protected override void Update()
+    {
+        if (!ConsumeFuel) return;
+        CurrentFuel = MathF.Max(0, CurrentFuel - Time.deltaTime);
+        ShowFuel();
+    }
+
+    /// <summary>Adds one randomly chosen chunk to the end of the row, 12 units after the last one.</summary>
+    public void GenerateNextPlatform()
+    {
+        var template = Chunks[Random.Range(0, Chunks.Count)];
+        var chunk = Instantiate(template, transform);
+        chunk.transform.Translate(new Vector3(ChunkSpacing * CurrentChunkIndex, 0, 0));
+        chunk.SetActive(true);
+        var data = chunk.GetComponent<ChunkData>()!;
+        _newestChunkFirstPlatform = Platforms.Count;
+        Platforms.AddRange(data.Platforms);
+        foreach (var p in data.Platforms)
+        {
+            var platform = p.GetComponent<LandingPlatform>();
+            if (platform != null) platform.PlatformNumber = platformIndex;
+            platformIndex++;
+        }
+        CharPositions.AddRange(data.CharPositions);
+        CurrentChunkIndex++;
+    }
+
+    /// <summary>Full tank; the lander stands on the current platform again and is shown.</summary>
+    public void DoResetGame()
+    {
+        CurrentFuel = MaxFuelTime;
+        ShowFuel();
+        var jet = Jet;
+        if (jet == null) return;
+        if (CurrentPlatform < CharPositions.Count) jet.PlaceAt(CharPositions[CurrentPlatform].position);
+        jet.ResetPlayer();
+    }
+
+    public void ResetGame()
+    {
+        CancelInvoke(nameof(DoResetGame));
+        Invoke(nameof(DoResetGame), SecondsToReset);
+    }
+
+    public void LandingSuccess(int landingIndex)
+    {
+        CurrentCombo += 1;
+        if (ComboCounter != null) ComboCounter.text = "X" + CurrentCombo;
+        CurrentFuel = MaxFuelTime;
+        ShowFuel();
+        if (CurrentCombo % 10 == 0) Debug.Log(CoinsLine);
+        if (landingIndex == CurrentPlatform + 2) Debug.Log(CoinsLine);
+        CurrentPlatform = landingIndex;
+        MoveCamera(CharPositions[landingIndex].position);
+        KeepChunksAhead();
+        OnLanding.Invoke();
+    }
+
+    /// <summary>A tank run dry is filled again while the lander rests on a platform it has landed on before.</summary>
+    public void RefillEmptyTank()
+    {
+        if (CurrentFuel > 0) return;
+        CurrentFuel = MaxFuelTime;
+        ShowFuel();
+    }
+
+    public void StartToConsumeFuel() => ConsumeFuel = true;
+    public void StopToConsumeFuel() => ConsumeFuel = false;
+
+    private void ShowFuel() => FuelMeter?.SetValueWithoutNotify(CurrentFuel);
+
+    private void MoveCamera(Vector3 stand)
+    {
+        if (MainCamera == null) return;
+        var target = new Vector3(stand.X + 4.03f, 0, stand.Z - 10);
+        Tweens.Stop(MainCamera.gameObject);
+        if (CameraGlideSeconds <= 0)
+        {
+            MainCamera.transform.position = target;
+            return;
+        }
+        MainCamera.transform.position = MainCamera.transform.position with { Z = target.Z };
+        Tweens.MoveTo(MainCamera.gameObject, new TweenOptions { Position = target, Time = CameraGlideSeconds, EaseType = "easeInOutSine" });
+    }
+
+    /// <summary>Once the lander reaches the newest chunk, the next one is made, so there is always a chunk ahead.</summary>
+    private void KeepChunksAhead()
+    {
+        if (Chunks.Count == 0) return;
+        while (CurrentPlatform >= _newestChunkFirstPlatform) GenerateNextPlatform();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Arcade.Engine;
+
+namespace Arcade.Game.Lander;
+
+/// <summary>
+/// Flies the lander by itself (setting "autoplay" = "true") with the same arrow keys a player holds: after
+/// each frame it decides, for the next one, which rockets to hold so as to climb to a cruising height, drift
+/// over the next platform and come down on it slowly. Both rockets lift; one alone tilts the lander, and
+/// the tilt carries it sideways.
+/// </summary>
+public sealed class LanderAutoplay : Component
+{
+    public const string Setting = "autoplay";
+
+    public GManager? manager;
+    public JetMan? jet;
+    /// <summary>Seconds to rest on a platform before the next hop.</summary>
+    public float restSeconds = 0.6f;
+    /// <summary>Height over the higher of the two platforms to cross at, world units.</summary>
+    public float cruiseHeight = 1.5f;
+    /// <summary>Largest sideways speed aimed for, world units/s.</summary>
+    public float maxSideSpeed = 2.2f;
+    /// <summary>Largest lean aimed for, degrees.</summary>
+    public float maxLean = 22f;
+    /// <summary>Descent speed over the target, world units/s.</summary>
+    public float landingSpeed = 1.1f;
+
+    [NotCloned] private float _restUntil = -1f;
+    [NotCloned] private int _restingOn = -1;
+
+    public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
+
+    protected override void OnDestroy()
+    {
+        Input.SetKey(KeyCode.LeftArrow, false);
+        Input.SetKey(KeyCode.RightArrow, false);
+    }
+
+    protected override void LateUpdate()
+    {
+        var (left, right) = Decide();
+        Input.SetKey(KeyCode.LeftArrow, left);
+        Input.SetKey(KeyCode.RightArrow, right);
+    }
+
+    private (bool left, bool right) Decide()
+    {
+        if (manager == null || jet == null || jet.IsBlownUp || jet._rb2d == null) return (false, false);
+        int from = manager.CurrentPlatformNumber;
+        if (from + 1 >= manager.PlatformCount) return (false, false);
+        if (!Rested(from)) return (false, false);
+
+        var target = manager.CharPositionAt(from + 1).position;
+        var start = manager.CharPositionAt(from).position;
+        var p = jet.transform.position;
+        var v = jet._rb2d.velocity;
+        float angle = SignedAngle(jet.transform.eulerAngles.Z);
+        float spin = jet._rb2d.angularVelocity;
+
+        float dx = target.X - p.X;
+        float vxWanted = Math.Clamp(dx * 1.1f, -maxSideSpeed, maxSideSpeed);
+        float vyWanted;
+        if (MathF.Abs(dx) > 0.5f)
+        {
+            float cruise = MathF.Max(target.Y, start.Y) + cruiseHeight;
+            vyWanted = Math.Clamp((cruise - p.Y) * 1.6f, -1.2f, 2.5f);
+        }
+        else vyWanted = p.Y - target.Y > 0.8f ? -landingSpeed : -landingSpeed * 0.55f;
+
+        // Leaning right (a negative angle) pushes right.
+        float leanWanted = Math.Clamp(-(vxWanted - v.X) * 14f, -maxLean, maxLean);
+        float error = (angle - leanWanted) + 0.25f * spin;
+        bool lift = v.Y < vyWanted;
+        const float band = 4f;
+        if (lift)
+        {
+            if (error > band) return (true, false);
+            if (error < -band) return (false, true);
+            return (true, true);
+        }
+        if (error > 3 * band) return (true, false);
+        if (error < -3 * band) return (false, true);
+        return (false, false);
+    }
+
+    /// <summary>Waits a moment on each newly reached platform.</summary>
+    private bool Rested(int platform)
+    {
+        if (_restingOn != platform)
+        {
+            _restingOn = platform;
+            _restUntil = Time.time + restSeconds;
+        }
+        return Time.time >= _restUntil;
+    }
+
+    private static float SignedAngle(float degrees)
+    {
+        float a = degrees % 360f;
+        if (a > 180f) a -= 360f;
+        if (a < -180f) a += 360f;
+        return a;
+    }
+}
