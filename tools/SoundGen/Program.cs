@@ -11,7 +11,7 @@ public static class Program
     {
         string outDir = args.Length > 0 ? args[0] : Path.Combine(FindRepositoryRoot(), "assets", "sounds");
         Directory.CreateDirectory(outDir);
-        foreach (SoundEffect effect in EffectTable.All.Concat(JumperEffectTable.All).Concat(RacerSoundTable.Effects))
+        foreach (SoundEffect effect in EffectTable.All.Concat(JumperEffectTable.All).Concat(RacerSoundTable.Effects).Concat(LanderEffectTable.All))
         {
             Save(outDir, effect.Name, RenderEffect(effect));
         }

@@ -4,7 +4,7 @@ using Arcade.Engine;
 namespace Arcade.Game.Lander;
 
 /// <summary>
-/// Flies the lander by itself (setting "autoplay" = "true") with the same arrow keys a player holds: after
+/// Flies the lander by itself (setting "autoplay" = "true") through the rocket buttons a player holds: after
 /// each frame it decides, for the next one, which rockets to hold so as to climb to a cruising height, drift
 /// over the next platform and come down on it slowly. Both rockets lift; one alone tilts the lander, and
 /// the tilt carries it sideways.
@@ -22,26 +22,32 @@ public sealed class LanderAutoplay : Component
     /// <summary>Largest sideways speed aimed for, world units/s.</summary>
     public float maxSideSpeed = 2.2f;
     /// <summary>Largest lean aimed for, degrees.</summary>
-    public float maxLean = 22f;
+    public float maxLean = 15f;
     /// <summary>Descent speed over the target, world units/s.</summary>
     public float landingSpeed = 1.1f;
 
     [NotCloned] private float _restUntil = -1f;
     [NotCloned] private int _restingOn = -1;
+    [NotCloned] private bool _leftHeld, _rightHeld;
 
     public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
-
-    protected override void OnDestroy()
-    {
-        Input.SetKey(KeyCode.LeftArrow, false);
-        Input.SetKey(KeyCode.RightArrow, false);
-    }
 
     protected override void LateUpdate()
     {
         var (left, right) = Decide();
-        Input.SetKey(KeyCode.LeftArrow, left);
-        Input.SetKey(KeyCode.RightArrow, right);
+        if (jet == null) return;
+        if (left != _leftHeld)
+        {
+            if (left) jet.PressLeftButton();
+            else jet.ReleaseLeftButton();
+            _leftHeld = left;
+        }
+        if (right != _rightHeld)
+        {
+            if (right) jet.PressRightButton();
+            else jet.ReleaseRightButton();
+            _rightHeld = right;
+        }
     }
 
     private (bool left, bool right) Decide()
@@ -61,7 +67,8 @@ public sealed class LanderAutoplay : Component
         float dx = target.X - p.X;
         float vxWanted = Math.Clamp(dx * 1.1f, -maxSideSpeed, maxSideSpeed);
         float vyWanted;
-        if (MathF.Abs(dx) > 0.5f)
+        bool fuelLow = manager.CurrentFuel < 0.6f;
+        if (MathF.Abs(dx) > 0.8f && !fuelLow)
         {
             float cruise = MathF.Max(target.Y, start.Y) + cruiseHeight;
             vyWanted = Math.Clamp((cruise - p.Y) * 1.6f, -1.2f, 2.5f);
@@ -69,7 +76,7 @@ public sealed class LanderAutoplay : Component
         else vyWanted = p.Y - target.Y > 0.8f ? -landingSpeed : -landingSpeed * 0.55f;
 
         // Leaning right (a negative angle) pushes right.
-        float leanWanted = Math.Clamp(-(vxWanted - v.X) * 14f, -maxLean, maxLean);
+        float leanWanted = Math.Clamp(-(vxWanted - v.X) * 10f, -maxLean, maxLean);
         float error = (angle - leanWanted) + 0.25f * spin;
         bool lift = v.Y < vyWanted;
         const float band = 4f;

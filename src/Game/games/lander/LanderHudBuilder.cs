@@ -12,7 +12,7 @@ namespace Arcade.Game.Lander;
 public static class LanderHudBuilder
 {
     public const float CanvasWidth = 960f, CanvasHeight = 540f;
-    public const float ButtonSize = 170f;
+    public const float ButtonSize = 140f;
     /// <summary>Centre of the combo badge, canvas pixels from the centre.</summary>
     public static readonly Vector2 BadgeAt = new(375, 222);
 
@@ -22,10 +22,10 @@ public static class LanderHudBuilder
         var canvas = UiKit.Canvas(s).transform;
         BuildFuelGauge(canvas, hud, maxFuel);
         BuildCombo(canvas, hud);
-        hud.LeftButton = RocketButton(canvas, "ButtonLeftRocket", "lander/icon_rocket_left", -CanvasWidth / 2 + 110, -CanvasHeight / 2 + 105);
+        hud.LeftButton = RocketButton(canvas, "ButtonLeftRocket", "lander/icon_rocket_left", -CanvasWidth / 2 + 95, -CanvasHeight / 2 + 88);
         hud.LeftButton.onPress.Bind(jet, nameof(JetMan.PressLeftButton));
         hud.LeftButton.onRelease.Bind(jet, nameof(JetMan.ReleaseLeftButton));
-        hud.RightButton = RocketButton(canvas, "ButtonRightRocket", "lander/icon_rocket_right", CanvasWidth / 2 - 110, -CanvasHeight / 2 + 105);
+        hud.RightButton = RocketButton(canvas, "ButtonRightRocket", "lander/icon_rocket_right", CanvasWidth / 2 - 95, -CanvasHeight / 2 + 88);
         hud.RightButton.onPress.Bind(jet, nameof(JetMan.PressRightButton));
         hud.RightButton.onRelease.Bind(jet, nameof(JetMan.ReleaseRightButton));
         hud.Coins = BuildCoins(s, canvas, character, camera);
@@ -65,7 +65,7 @@ public static class LanderHudBuilder
 
     private static Button RocketButton(Transform canvas, string name, string icon, float x, float y)
     {
-        var button = UiKit.IconButton(canvas, name, icon, x, y, ButtonSize, "lander/button_rocket");
+        var button = UiKit.IconButton(canvas, name, icon, x, y, ButtonSize, "shell/button_round");
         button.clickSound = null;
         return button;
     }
