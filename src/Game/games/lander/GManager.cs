@@ -17,7 +17,9 @@ public sealed class GManager : Component
     /// <summary>Chunks made when the module starts.</summary>
     public const int StartChunks = 3;
 
-    public static GManager? _instance;
+    private static readonly PerRuntime<GManager?> Slot = new();
+    /// <summary>The running manager of the current runtime.</summary>
+    public static GManager? _instance { get => Slot.Value; set => Slot.Value = value; }
     public List<GameObject> Chunks = new();
     private List<GameObject> Platforms = new();
     private List<Transform> CharPositions = new();
