@@ -21,6 +21,7 @@ public static class JumperTemplates
         var boots = JumperArt.Object(s, "Boots", "boots_item", new Vector3(0, itemY - 0.1f, 0), t, ItemOrder).gameObject;
         var cannonOff = JumperArt.Get(s, "cannon_off");
         var cannon = JumperArt.Object(s, "Cannon", "cannon_off", new Vector3(0, itemY + 0.05f, 0), t, ItemOrder);
+        cannon.sprite = cannonOff;
         var cannonBlast = JumperArt.Particles(s, "CannonParticles", cannon.transform, Palette.Yellow, Palette.Orange.WithAlpha(0), p =>
         {
             p.transform.localPosition = new Vector3(0, 0.4f, 0);
