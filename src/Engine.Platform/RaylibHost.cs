@@ -7,13 +7,15 @@ namespace Arcade.Engine.Platform;
 /// <summary>
 /// The desktop window and its loop: poll input, step the runtime by the real frame time (clamped), draw.
 /// The game stands still and sound pauses while the window is unfocused or minimised. F11 toggles full
-/// screen, the close button quits, Escape is only the Back key.
+/// screen, the close button quits, Escape is only the Back key. When the game turns the screen (portrait ⇄
+/// landscape) a window turns with it, keeping its scale; full screen stays full screen.
 /// </summary>
 public sealed class RaylibHost
 {
     private readonly FrameClock _clock = new();
     private readonly RaylibInput _input = new();
     private bool _wasFocused;
+    private (int width, int height) _shape;
 
     public HostResult Run(Runtime rt, HostOptions options)
     {
@@ -45,22 +47,46 @@ public sealed class RaylibHost
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var (w, h) = WindowSizing.Initial(mw, mh, rt.Screen.PortraitWidth, rt.Screen.PortraitHeight);
         Raylib.SetWindowSize(w, h);
-        if (mw > 0 && mh > 0)
-        {
-            var origin = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + Math.Max(0, (mh - h) / 2));
-        }
+        CentreOnMonitor(w, h);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(rt.Screen.targetFrameRate > 0 ? rt.Screen.targetFrameRate : 60);
         rt.Screen.dpi = 96f * Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
+    }
+
+    private static void CentreOnMonitor(int w, int h)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    /// <summary>Gives a window the shape of the canvas after the game turned the screen; full screen is left alone.</summary>
+    private void FollowOrientation(Runtime rt)
+    {
+        var shape = (rt.Screen.width, rt.Screen.height);
+        if (shape == _shape) return;
+        var old = _shape;
+        _shape = shape;
+        var min = WindowSizing.Minimum(shape.width, shape.height);
+        Raylib.SetWindowMinSize(min.width, min.height);
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = WindowSizing.Turned(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), old.width, old.height, shape.width, shape.height,
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(w, h);
+        CentreOnMonitor(w, h);
     }
 
     private HostResult Loop(Runtime rt, HostOptions options, FrameRenderer renderer, RaylibAudioDevice? audio)
     {
         int frames = 0, fps = rt.Screen.targetFrameRate;
         bool saved = false, blank = false;
+        _shape = (rt.Screen.width, rt.Screen.height);
         while (!Raylib.WindowShouldClose())
         {
+            FollowOrientation(rt);
             _input.ReadPresses();
             if (_input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (_clock.SetPaused(ShouldPause()))

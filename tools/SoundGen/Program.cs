@@ -19,6 +19,7 @@ public static class Program
         {
             Save(outDir, song.Name, RenderSong(song));
         }
+        foreach (SoundEffect e in ClimberSoundTable.Effects) Save(outDir, e.Name, RenderEffect(e)); foreach (Song s in ClimberSoundTable.Songs) Save(outDir, s.Name, RenderSong(s));
         return 0;
     }
 

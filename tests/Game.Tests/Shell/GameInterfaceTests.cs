@@ -28,9 +28,10 @@ public class GameInterfaceTests
     public void ExitFromALandscapeGame_ReturnsToAPortraitHomeWithoutAScore()
     {
         using var f = new ShellFixture();
+        f.H.Prefs.SetInt("tutorialViroblast", 1);
         f.H.Load("Juego3");
-        f.Rt.Screen.orientation = ScreenOrientation.LandscapeLeft;
         f.H.Step();
+        Assert.Equal(ScreenOrientation.LandscapeLeft, f.Rt.Screen.orientation);
 
         f.H.Click(f.Child<Button>("ButtonExit"));
 

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Arcade.Engine;
+using static Arcade.Game.Climber.ClimberGeometry;
+
+namespace Arcade.Game.Climber;
+
+/// <summary>
+/// Plays the climbing game by itself (setting "autoplay" = "true") through the on-screen buttons: walks to the
+/// next ladder, waits until the way up is clear and climbs, jumps the bombs and minions that come (standing still
+/// for a bomb from behind, waiting behind a minion until it turns), walks through the power-ups to the prize; it
+/// closes the tutorial and watches the continue video so that long runs keep going.
+/// </summary>
+public sealed class ClimberAutoplay : Component
+{
+    public const string Setting = "autoplay";
+    /// <summary>Seconds a panel stays up before the autoplay answers it, so that screenshots can see it.</summary>
+    public float answerDelay = 1.5f;
+    /// <summary>A bomb or minion is jumped when it is this far plus <see cref="jumpLead"/> × the closing speed away.</summary>
+    public float jumpMargin = 14f;
+    public float jumpLead = 0.4f;
+    /// <summary>No climbing while a bomb heading for the ladder is closer than this, world units.</summary>
+    public float ladderClearance = 110f;
+    public Character? character;
+    public ClimberHud? hud;
+
+    [NotCloned] private float _panelSince = -1f;
+    [NotCloned] private int _heldH, _heldV;
+    [NotCloned] private float _blockedFor;
+
+    public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
+
+    protected override void Update()
+    {
+        if (AnswerPanels() || character == null || hud == null) { Hold(0, 0); return; }
+        var c = character;
+        if (c.win || (!c.moveCheck && !c.laddering) || c.rigidBody == null || !c.rigidBody.simulated) { Hold(0, 0); return; }
+        if (c.laddering) { Hold(0, 1); return; }
+        Walk(c);
+    }
+
+    /// <summary>Answers the tutorial and the continue offer after a short look; true while one of them is up.</summary>
+    private bool AnswerPanels()
+    {
+        var tutorial = hud?.Tutorial;
+        var offer = hud?.Continue.Root;
+        bool tutorialUp = tutorial != null && tutorial.activeInHierarchy;
+        bool offerUp = offer != null && offer.activeInHierarchy;
+        if (!tutorialUp && !offerUp)
+        {
+            _panelSince = -1f;
+            return false;
+        }
+        if (_panelSince < 0) _panelSince = Time.unscaledTime;
+        if (Time.unscaledTime - _panelSince < answerDelay) return true;
+        _panelSince = -1f;
+        if (tutorialUp) hud!.TutorialClose.Click();
+        else hud!.Continue.WatchButton.Click();
+        return true;
+    }
+
+    private void Walk(Character c)
+    {
+        var plan = ClimberLevelPlan.All[Math.Clamp(c.level, 1, 3) - 1];
+        var root = LevelRoot(c);
+        if (root == null) return;
+        var me = c.transform.position;
+        float baseY = root.position.Y;
+        int floor = Math.Clamp((int)MathF.Round((me.Y - ClimberHeight / 2 - baseY - GroundY) / FloorStep), 0, plan.Floors);
+        float target = floor == plan.Floors ? PrizeX : LadderOf(floor, plan.Floors);
+        float dx = target - me.X;
+        bool atLadder = floor < plan.Floors && MathF.Abs(dx) < 2.5f;
+        int dir = atLadder ? 0 : Math.Sign(dx);
+        float floorY = baseY + Surface(floor);
+
+        bool jump = false;
+        foreach (var (pos, vx, minion) in Obstacles(c, root, floorY))
+        {
+            float rel = pos.X - me.X;
+            int side = Math.Sign(rel);
+            float d = MathF.Abs(rel);
+            bool towardsMe = vx * side < -1f;
+            if (minion && !towardsMe && dir == side && d < 70) dir = 0;           // wait until it turns
+            if (!minion && towardsMe && dir == -side && d < 140) dir = 0;          // a bomb from behind: stand and jump it
+            float closing = (dir * 60f - vx) * side;
+            if (closing > 40f && d > 16f && d <= jumpMargin + jumpLead * closing) jump = true;
+        }
+        if (atLadder && SafeToClimb(c, root, floor, plan.Floors, target)) { Hold(0, 1); return; }
+        Hold(dir, 0);
+        Unstick(c, dir);
+        if (jump && c.grounded && c.canJump) hud!.JumpButton.onPress.Invoke();
+    }
+
+    /// <summary>Jumps when walking has been stopped by something (a fence) for a moment.</summary>
+    private void Unstick(Character c, int dir)
+    {
+        bool stopped = dir != 0 && c.grounded && MathF.Abs(c.rigidBody!.velocity.X) < 5f;
+        _blockedFor = stopped ? _blockedFor + Time.deltaTime : 0;
+        if (_blockedFor < 0.4f || !c.canJump) return;
+        _blockedFor = 0;
+        hud!.JumpButton.onPress.Invoke();
+    }
+
+    private bool SafeToClimb(Character c, Transform root, int floor, int floors, float ladderX)
+    {
+        for (int f = floor; f <= Math.Min(floor + 1, floors); f++)
+            foreach (var (pos, vx, minion) in Obstacles(c, root, root.position.Y + Surface(f)))
+            {
+                float rel = pos.X - ladderX;
+                if (!minion && MathF.Abs(rel) < ladderClearance && vx * Math.Sign(rel) <= 0) return false;
+            }
+        return true;
+    }
+
+    /// <summary>Rolling or falling bombs and walking minions standing on the floor whose surface is at <paramref name="floorY"/>.</summary>
+    private static IEnumerable<(Vector3 pos, float vx, bool minion)> Obstacles(Character c, Transform root, float floorY)
+    {
+        var bombs = c.bombsContainer.ElementAtOrDefault(c.level - 1);
+        if (bombs != null)
+            for (int i = 1; i < bombs.childCount; i++)
+            {
+                var group = bombs.GetChild(i);
+                if (group.childCount == 0) continue;
+                var bomb = group.GetChild(0).GetComponent<Bomb>();
+                var body = bomb?.GetComponent<Rigidbody2D>();
+                if (bomb == null || !bomb.enabled || body == null || !body.simulated) continue;
+                var p = bomb.transform.position;
+                if (p.Y - BombRadius - floorY is > -4f and < 30f) yield return (p, body.velocity.X, false);
+            }
+        var minions = c.minionsContainer.ElementAtOrDefault(c.level - 1);
+        if (minions == null) yield break;
+        foreach (var m in minions.Children)
+        {
+            var body = m.GetComponent<Rigidbody2D>();
+            if (body == null || !m.gameObject.activeInHierarchy) continue;
+            if (m.position.Y - floorY is > -4f and < 20f) yield return (m.position, body.velocity.X, true);
+        }
+    }
+
+    private static Transform? LevelRoot(Character c) => (c.level switch { 1 => c.level1, 2 => c.level2, _ => c.level3 })?.transform;
+
+    /// <summary>Presses and lets go of the arrow buttons so that exactly the wanted ones are held.</summary>
+    private void Hold(int h, int v)
+    {
+        if (hud == null) return;
+        if (h != _heldH)
+        {
+            if (_heldH != 0) hud.Left.onRelease.Invoke();
+            if (h < 0) hud.Left.onPress.Invoke();
+            else if (h > 0) hud.Right.onPress.Invoke();
+            _heldH = h;
+        }
+        if (v != _heldV)
+        {
+            if (_heldV != 0) hud.Up.onRelease.Invoke();
+            if (v > 0) hud.Up.onPress.Invoke();
+            else if (v < 0) hud.Down.onPress.Invoke();
+            _heldV = v;
+        }
+    }
+}

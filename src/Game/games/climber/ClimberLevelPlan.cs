@@ -1,0 +1,23 @@
+namespace Arcade.Game.Climber;
+
+/// <summary>
+/// What one level holds: how many floors stand above the ground, the virus's rhythm and the bombs' speed, which
+/// floors carry a minion, where the two power-ups lie and which prize waits on the top floor.
+/// </summary>
+public sealed record ClimberLevelPlan(
+    int Number,
+    int Floors,
+    int BombEvery,
+    float BombSpeed,
+    int[] MinionFloors,
+    (int floor, float x) Mirel,
+    (int floor, float x) Gumo,
+    string Prize)
+{
+    public static readonly ClimberLevelPlan[] All =
+    {
+        new(1, 2, 10, 80f, new[] { 1 }, (2, 40f), (1, -40f), "prize_doll"),
+        new(2, 3, 8, 85f, new[] { 1, 2 }, (3, 60f), (2, 20f), "prize_duck"),
+        new(3, 4, 7, 90f, new[] { 1, 2, 3 }, (4, 70f), (2, -20f), "prize_cup"),
+    };
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Arcade.Engine;
+using Arcade.Game.Ads;
+using Arcade.Game.Kit;
+using Arcade.Game.Shell;
+
+namespace Arcade.Game.Climber;
+
+/// <summary>
+/// "Juego3": the climbing game, played in landscape. Three levels stacked 405 units apart, the climber, the camera
+/// that follows him, the interface, the sounds and the shared game interface. Setting "autoplay" = "true" lets it play by itself.
+/// </summary>
+public sealed class Juego3Scene : ISceneDefinition
+{
+    public const float CameraHalfHeight = 150f;
+
+    public string Name => "Juego3";
+
+    public void Build(SceneContext s)
+    {
+        var rt = s.Runtime;
+        s.Scene.PhysicsUnitScale = 10f;
+        rt.Physics.SetLayerName(ClimberLevelBuilder.GroundLayer, ClimberLevelBuilder.GroundLayerName);
+        SAdsManager.EnsureCreated(rt);
+        var sounds = ShellObjects.SoundsManager(s);
+        ShellObjects.Translate(s);
+
+        var camera = UiKit.Camera(s, CameraHalfHeight, Palette.SkyLight);
+        var background = ClimberArt.Sprite(s, "Background", "sky", new Vector3(0, 0, 5), null, -20, new Vector2(600, 470));
+
+        var c = ClimberHeroBuilder.Build(s, sounds);
+        var hud = ClimberHudBuilder.Build(s, c);
+        var levels = ClimberLevelPlan.All
+            .Select((plan, i) => ClimberLevelBuilder.Build(s, plan, i * Character.LevelSpacing, sounds, hud.Tutorial))
+            .ToArray();
+        (c.level1, c.level2, c.level3) = (levels[0].Root, levels[1].Root, levels[2].Root);
+        c.minionsContainer = levels.Select(l => (Transform?)l.Minions).ToArray();
+        c.bombsContainer = levels.Select(l => (Transform?)l.Bombs).ToArray();
+        c.mainCamera = camera.gameObject;
+
+        camera.gameObject.AddComponent<CameraFollowCharacter>(f =>
+        {
+            f.character = c.transform;
+            f.background = background.transform;
+            f.levelMovementSpeed = 0.45f;
+            f.offSetYCharacter = 64;
+            f.backgroundMovementSpeed = 0.3f;
+            f.offSetYBackground = 64;
+            f.limitPositionY = new[] { new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0) };
+        });
+
+        var ui = s.Object("UI").AddComponent<UI>(u =>
+        {
+            u.SoundsManager = sounds;
+            u.gameIndex = 3;
+            u.music = rt.Audio.Clip("music_game3");
+            u.labelExit = hud.ExitLabel;
+            u.instructions = hud.Instructions;
+        });
+        hud.Exit.onClick.Bind(ui, nameof(UI.PressExitToHome));
+
+        s.Object("RunReport").AddComponent<ClimberRunReport>(r => r.character = c);
+        if (ClimberAutoplay.IsOn(rt))
+            s.Object("Autoplay").AddComponent<ClimberAutoplay>(a =>
+            {
+                a.character = c;
+                a.hud = hud;
+            });
+    }
+}
