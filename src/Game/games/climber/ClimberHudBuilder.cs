@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arcade.Engine;
 using Arcade.Game.Ads;
 using Arcade.Game.Kit;
@@ -11,8 +12,7 @@ namespace Arcade.Game.Climber;
 /// </summary>
 public static class ClimberHudBuilder
 {
-    public const float TopY = 222f;
-    public const float ButtonSize = 108f;
+    public const float ButtonSize = 96f;
 
     public static ClimberHud Build(SceneContext s, Character c)
     {
@@ -31,36 +31,24 @@ public static class ClimberHudBuilder
 
     private static void BuildTopBar(Transform canvas, Character c, ClimberHud hud)
     {
-        hud.Exit = ShellObjects.IconTextButton(canvas, "ButtonExit", "shell/icon_home", "", -390, TopY, out var exitLabel, 160, 88, ButtonStyle.Danger, 26);
-        hud.ExitLabel = exitLabel;
-
-        var score = UiKit.Image(canvas, "ScorePill", "climber/hud_pill", -205, TopY, 190, 70);
-        score.raycastTarget = false;
-        UiKit.Image(score.transform, "Star", "shell/star", -64, 2, 42, 42).raycastTarget = false;
-        c.scoreLabel = UiKit.Label(score.transform, "Score", "0", 22, 2, 124, 56, 34, Palette.White, bold: true, outline: Palette.Ink);
-
-        var time = UiKit.Image(canvas, "TimerPill", "climber/hud_pill", 170, TopY, 176, 70);
+        var bar = TopBarBuilder.Build(canvas, 3, "climber/life");
+        hud.Exit = bar.Exit;
+        hud.ExitLabel = bar.ExitLabel;
+        c.scoreLabel = bar.Score;
+        (c.live1, c.live2, c.live3) = (bar.Lives[0], bar.Lives[1], bar.Lives[2]);
+        var time = UiKit.Image(bar.Root.transform, "TimerPill", "climber/hud_pill", 0, 0, 190, 76);
         time.raycastTarget = false;
-        UiKit.Image(time.transform, "Clock", "climber/icon_clock", -58, 2, 42, 42).raycastTarget = false;
-        c.timerText = UiKit.Label(time.transform, "Timer", "03:00", 20, 2, 116, 56, 34, Palette.Yellow, bold: true, outline: Palette.Ink);
-
-        var lives = new GameObject[3];
-        for (int i = 0; i < lives.Length; i++)
-        {
-            var icon = UiKit.Image(canvas, "Life" + (i + 1), "climber/life", 310 + i * 52, TopY, 48, 48);
-            icon.raycastTarget = false;
-            lives[i] = icon.gameObject;
-        }
-        (c.live1, c.live2, c.live3) = (lives[0], lives[1], lives[2]);
+        UiKit.Image(time.transform, "Clock", "climber/icon_clock", -62, 2, 46, 46).raycastTarget = false;
+        c.timerText = UiKit.Label(time.transform, "Timer", "03:00", 20, 2, 124, 60, 38, Palette.Yellow, bold: true, outline: Palette.Ink);
     }
 
     private static void BuildButtons(Transform canvas, Character c, ClimberHud hud)
     {
-        hud.Left = Pad(canvas, "ButtonLeft", "button_left", -395, -200, c, nameof(Character.PressLeftButton), nameof(Character.ReleaseHorizontalButton));
-        hud.Right = Pad(canvas, "ButtonRight", "button_right", -270, -200, c, nameof(Character.PressRightButton), nameof(Character.ReleaseHorizontalButton));
-        hud.Up = Pad(canvas, "ButtonUp", "button_up", 405, -80, c, nameof(Character.PressUpButton), nameof(Character.ReleaseVerticalButton));
-        hud.Down = Pad(canvas, "ButtonDown", "button_down", 405, -200, c, nameof(Character.PressDownButton), nameof(Character.ReleaseVerticalButton));
-        hud.JumpButton = Pad(canvas, "ButtonJump", "button_jump", 275, -200, c, nameof(Character.PressJumpButton), null, 120);
+        hud.Left = Pad(canvas, "ButtonLeft", "button_left", -418, -220, c, nameof(Character.PressLeftButton), nameof(Character.ReleaseHorizontalButton));
+        hud.Right = Pad(canvas, "ButtonRight", "button_right", -310, -220, c, nameof(Character.PressRightButton), nameof(Character.ReleaseHorizontalButton));
+        hud.Up = Pad(canvas, "ButtonUp", "button_up", 418, -114, c, nameof(Character.PressUpButton), nameof(Character.ReleaseVerticalButton));
+        hud.Down = Pad(canvas, "ButtonDown", "button_down", 418, -220, c, nameof(Character.PressDownButton), nameof(Character.ReleaseVerticalButton));
+        hud.JumpButton = Pad(canvas, "ButtonJump", "button_jump", 305, -212, c, nameof(Character.PressJumpButton), null, 112);
     }
 
     /// <summary>A round on-screen button that calls one operation while pressed and another when let go.</summary>
@@ -85,31 +73,24 @@ public static class ClimberHudBuilder
 
     private static GameObject BuildTutorial(Transform canvas, Character c, ClimberHud hud)
     {
-        var root = UiKit.Popup(canvas, "Tutorial", out var panel, 780, 480);
-        LocalizedLabel.Attach(UiKit.Title(panel, "Title", "", 0, 196, 700, 64, 46), "VB_TUTORIAL_TITLE");
+        var tut = TutorialPanelBuilder.Build(canvas, 820, 520, instructionsY: 100);
+        var panel = tut.Panel;
+        UiKit.Rect(tut.Instructions.gameObject).sizeDelta = new Vector2(500, 120);
+        UiKit.Image(panel, "Ladder", "climber/ladder", -320, 95, 60, 150).raycastTarget = false;
+        UiKit.Image(panel, "Nuvika", "climber/nuvika_climb_1", -320, 85, 96, 96).raycastTarget = false;
+        UiKit.Image(panel, "Virus", "climber/virus_idle", 320, 130, 80, 72).raycastTarget = false;
+        UiKit.Image(panel, "Bomb", "climber/bomb_1", 320, 55, 60, 60).raycastTarget = false;
+        LocalizedLabel.Attach(UiKit.Label(panel, "Keys", "", 0, 12, 700, 50, 24, Palette.Night), "VB_TUTORIAL_KEYS");
+        UiKit.Image(panel, "Mirel", "climber/powerup_mirel", -290, -38, 52, 52).raycastTarget = false;
+        UiKit.Image(panel, "Gumo", "climber/powerup_gumo", -232, -38, 52, 52).raycastTarget = false;
+        LocalizedLabel.Attach(UiKit.Label(panel, "Friends", "", 75, -38, 560, 56, 24, Palette.Night, TextAnchor.MiddleLeft), "VB_TUTORIAL_FRIENDS");
 
-        UiKit.Image(panel, "Ladder", "climber/ladder", -300, 90, 60, 150).raycastTarget = false;
-        UiKit.Image(panel, "Nuvika", "climber/nuvika_climb_1", -300, 80, 96, 96).raycastTarget = false;
-        UiKit.Image(panel, "Bomb", "climber/bomb_1", 300, 60, 64, 64).raycastTarget = false;
-        UiKit.Image(panel, "Virus", "climber/virus_idle", 300, 140, 80, 72).raycastTarget = false;
-
-        hud.Instructions = UiKit.Label(panel, "Instructions", "", 0, 100, 470, 120, 26, Palette.Ink, bold: true);
-        LocalizedLabel.Attach(UiKit.Label(panel, "Keys", "", 0, 8, 640, 56, 23, Palette.Night), "VB_TUTORIAL_KEYS");
-
-        UiKit.Image(panel, "Mirel", "climber/powerup_mirel", -300, -58, 56, 56).raycastTarget = false;
-        UiKit.Image(panel, "Gumo", "climber/powerup_gumo", -240, -58, 56, 56).raycastTarget = false;
-        LocalizedLabel.Attach(UiKit.Label(panel, "Friends", "", 95, -58, 500, 60, 23, Palette.Night, TextAnchor.MiddleLeft), "VB_TUTORIAL_FRIENDS");
-
-        var toggle = UiKit.Switch(panel, "DoNotShowAgain", -320, -175);
-        var toggleLabel = UiKit.Label(panel, "DoNotShowAgainLabel", "", -140, -175, 230, 64, 22, Palette.Ink, TextAnchor.MiddleLeft);
-
-        hud.TutorialClose = ShellObjects.IconTextButton(panel, "ButtonPlay", "shell/icon_play", "", 210, -175, out var playLabel, 280, 96, ButtonStyle.Primary, 32);
-        LocalizedLabel.Attach(playLabel, "PLAY");
-        hud.TutorialClose.onClick.Bind(c, nameof(Character.HideTutorial));
-
-        c.tutorial = root;
-        c.toggleShowAgain = toggle;
-        c.toggleShowAgainLabel = toggleLabel;
-        return root;
+        hud.Instructions = tut.Instructions;
+        hud.TutorialClose = tut.Close;
+        tut.Close.onClick.Bind(c, nameof(Character.HideTutorial));
+        c.tutorial = tut.Root;
+        c.toggleShowAgain = tut.ShowAgain;
+        c.toggleShowAgainLabel = tut.ShowAgainLabel;
+        return tut.Root;
     }
 }

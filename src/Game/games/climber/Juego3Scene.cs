@@ -12,7 +12,7 @@ namespace Arcade.Game.Climber;
 /// </summary>
 public sealed class Juego3Scene : ISceneDefinition
 {
-    public const float CameraHalfHeight = 150f;
+    public const float CameraHalfHeight = 165f;
 
     public string Name => "Juego3";
 
@@ -42,11 +42,12 @@ public sealed class Juego3Scene : ISceneDefinition
         {
             f.character = c.transform;
             f.background = background.transform;
+            // The top bar hides the upper 80 units of the view, so the lowest camera sits 40 units above the ground's middle.
             f.levelMovementSpeed = 0.45f;
-            f.offSetYCharacter = 64;
+            f.offSetYCharacter = 160;
             f.backgroundMovementSpeed = 0.3f;
-            f.offSetYBackground = 64;
-            f.limitPositionY = new[] { new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0) };
+            f.offSetYBackground = 160;
+            f.limitPositionY = new[] { new Vector2(40, 20), new Vector2(40, 20), new Vector2(40, 20) };
         });
 
         var ui = s.Object("UI").AddComponent<UI>(u =>
