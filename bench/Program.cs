@@ -8,6 +8,7 @@ public static class Program
         ["server"] = ServerBench.Run,
         ["balls"] = BallsBench.Run,
         ["runtime"] = RuntimeBench.Run,
+        ["racer"] = RacerBench.Run,
     };
 
     public static int Main(string[] args)

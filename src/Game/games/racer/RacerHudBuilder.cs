@@ -92,15 +92,15 @@ public static class RacerHudBuilder
         UiKit.Backdrop(root.transform, "Dim", Palette.Dim);
         var panel = UiKit.Image(root.transform, "Panel", "shell/panel", 0, 20, 440, 560).transform;
         UiKit.Image(panel, "Backing", "shell/panel", 0, 0, 440, 560).raycastTarget = false;
-        UiKit.Image(panel, "Picture", picture, 0, 110, 300, 260).raycastTarget = false;
+        UiKit.Image(panel, "Picture", picture, 0, 120, 300, 260).raycastTarget = false;
 
-        var gates = UiKit.Image(panel, "Gates", "racer/hud_pill", 0, -70, 200, 70);
+        var gates = UiKit.Image(panel, "Gates", "racer/hud_pill", 0, -55, 200, 70);
         gates.raycastTarget = false;
         UiKit.Image(gates.transform, "Icon", "racer/icon_gate", -64, 0, 46, 46).raycastTarget = false;
         var gatesText = UiKit.Label(gates.transform, "Value", "", 24, 1, 128, 60, 34, Palette.White, bold: true, outline: Palette.Ink);
         gates.gameObject.AddComponent<RacerGateLabel>(g => g.label = gatesText);
 
-        var restart = UiKit.IconButton(panel, "ButtonRestart", "racer/icon_restart", 0, -190, 112);
+        var restart = UiKit.IconButton(panel, "ButtonRestart", "racer/icon_restart", 0, -165, 112);
         UiKit.Image(restart.transform, "KeyR", "racer/key_r", 58, -40, 48, 48).raycastTarget = false;
         return restart;
     }

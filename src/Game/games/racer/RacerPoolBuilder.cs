@@ -29,7 +29,7 @@ public static class RacerPoolBuilder
             root.AddComponent<RacerObstacle>(o =>
             {
                 o.spriteTypes = sprites;
-                o.timeLostTypes = new List<int> { 3, 2, 3 };
+                o.timeLostTypes = new List<int> { 2, 2, 3 };
                 o.spriteRenderer = body;
             });
             list.Add(root);

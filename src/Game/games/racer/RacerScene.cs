@@ -27,7 +27,7 @@ public sealed class RacerScene : ISceneDefinition
             c.maxSpeed = 7f;
             c.topSpeed = 16f;
             c.acceleration = 0.05f;
-            c.checkPointTime = 6f;
+            c.checkPointTime = 3f;
             c.treeSpawnRate = 0.5f;
         });
         manager.AddComponent<RacerItemsPool>(p =>
