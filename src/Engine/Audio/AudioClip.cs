@@ -1,6 +1,7 @@
 namespace Arcade.Engine;
 
 /// <summary>A sound asset: a WAV file under assets/sounds (or samples made in code). Length in seconds.</summary>
+[SharedOnClone]
 public sealed class AudioClip
 {
     public string name { get; }

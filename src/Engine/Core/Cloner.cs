@@ -1,19 +1,26 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Arcade.Engine;
 
 /// <summary>
-/// Deep-clones an object with its children and components. Every field is copied; references into the
-/// cloned hierarchy are remapped to the clone's counterparts, references outside stay. Arrays and lists
-/// are copied (elements remapped), delegates are dropped, [NotCloned] fields start at their defaults.
-/// The clone keeps the template's active flag; Awake runs once every field is in place.
+/// Deep-clones an object with its children and components. Every field is copied: references to objects and
+/// components inside the cloned hierarchy are remapped to the clone's counterparts, references outside stay;
+/// arrays, lists, dictionaries, sets, structs and nested plain objects are copied with the references inside
+/// them remapped (an object held twice is copied once); events are copied with their bound targets remapped.
+/// Assets and services (<see cref="SharedOnCloneAttribute"/>) and other .NET library objects stay shared;
+/// delegates are dropped; [NotCloned] fields keep the value a freshly created component has.
+/// The clone keeps the template's active flag and enabled flags; Awake runs once every field is in place.
 /// </summary>
 public sealed class Cloner
 {
     private readonly Runtime _rt;
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ComponentFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> PlainFields = new();
+    private static readonly ConcurrentDictionary<Type, bool> DeepStructs = new();
 
     internal Cloner(Runtime rt) => _rt = rt;
 
@@ -28,15 +35,15 @@ public sealed class Cloner
         if (source.IsDestroyed) throw new ArgumentException("the template no longer exists");
 
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var created = new List<Component>();
+        var created = new List<(Component, Component)>();
         _rt.Lifecycle.BeginDefer();
         try
         {
             var clone = CloneTree(source, parent, map, created);
-            foreach (var c in created) RemapFields(c, map);
+            foreach (var (from, copy) in created) CopyFields(from, copy, map);
             if (position.HasValue) clone.transform.position = position.Value;
             if (rotation.HasValue) clone.transform.rotation = rotation.Value;
-            foreach (var c in created) { c.OnAfterClone(); _rt.Lifecycle.ComponentAdded(c); }
+            foreach (var (_, copy) in created) _rt.Lifecycle.ComponentAdded(copy);
             return template is GameObject ? (T)(object)clone : (T)map[template];
         }
         finally
@@ -45,7 +52,7 @@ public sealed class Cloner
         }
     }
 
-    private GameObject CloneTree(GameObject src, Transform? parent, Dictionary<object, object> map, List<Component> created)
+    private GameObject CloneTree(GameObject src, Transform? parent, Dictionary<object, object> map, List<(Component source, Component copy)> created)
     {
         var go = new GameObject(_rt, src.name, null, ui: src.transform is RectTransform)
         {
@@ -61,68 +68,134 @@ public sealed class Cloner
         foreach (var c in src.components)
         {
             if (c is Transform || c.IsDestroyed) continue;
-            var copy = c.ShallowCopy();
-            copy.ResetForClone();
+            var copy = c.FreshCopyOf();
             copy.Attach(go);
             go.components.Add(copy);
             map[c] = copy;
-            created.Add(copy);
+            created.Add((c, copy));
         }
         foreach (var child in src.transform.children.ToArray())
             if (!child.IsDestroyed) CloneTree(child.gameObject, go.transform, map, created);
         return go;
     }
 
-    private static FieldInfo[] FieldsOf(Type t)
+    /// <summary>Copies every field of the template into the clone; [NotCloned] fields keep the fresh component's values.</summary>
+    private static void CopyFields(Component source, Component copy, Dictionary<object, object> map)
     {
-        lock (FieldCache)
+        foreach (var f in FieldsOf(source.GetType()))
         {
-            if (FieldCache.TryGetValue(t, out var f)) return f;
-            var list = new List<FieldInfo>();
-            for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
-                list.AddRange(type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            return FieldCache[t] = list.ToArray();
+            if (f.IsDefined(typeof(NotClonedAttribute), false)) continue;
+            f.SetValue(copy, Copy(f.GetValue(source), map));
         }
     }
 
-    private static void RemapFields(Component c, Dictionary<object, object> map)
-    {
-        foreach (var f in FieldsOf(c.GetType()))
-        {
-            if (f.IsDefined(typeof(NotClonedAttribute)))
-            {
-                f.SetValue(c, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
-                continue;
-            }
-            var v = f.GetValue(c);
-            if (v == null || f.FieldType.IsPrimitive || v is string) continue;
-            var nv = Remap(v, map);
-            if (!ReferenceEquals(nv, v) || f.FieldType.IsValueType) f.SetValue(c, nv);
-        }
-    }
-
-    private static object? Remap(object? v, Dictionary<object, object> map)
+    /// <summary>The value as the clone holds it (see the class comment).</summary>
+    private static object? Copy(object? v, Dictionary<object, object> map)
     {
         switch (v)
         {
             case null: return null;
+            case string: return v;
             case EngineObject eo: return map.TryGetValue(eo, out var m) ? m : eo;
-            case GameEvent ev: return ev.CloneRemapped(o => Remap(o, map));
             case Delegate: return null;
-            case Array arr:
-            {
-                var copy = (Array)arr.Clone();
-                if (!arr.GetType().GetElementType()!.IsPrimitive)
-                    for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
-                return copy;
-            }
-            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(v.GetType())!;
-                foreach (var item in list) copy.Add(Remap(item, map));
-                return copy;
-            }
-            default: return v;
         }
+        var type = v.GetType();
+        if (type.IsPrimitive || type.IsEnum || type.IsPointer) return v;
+        if (type.IsValueType) return CopyStruct(v, type, map);
+        if (map.TryGetValue(v, out var done)) return done;
+        if (v is GameEvent ev) return map[v] = ev.CloneRemapped(o => Copy(o, map));
+        if (IsShared(type)) return v;
+        if (v is Array arr) return CopyArray(arr, map);
+        if (type.IsGenericType && CopyCollection(v, type, map) is { } collection) return collection;
+        if (IsFrameworkType(type)) return v;
+        return CopyPlainObject(v, type, map);
     }
+
+    private static object CopyStruct(object boxed, Type type, Dictionary<object, object> map)
+    {
+        var fields = FieldsOfPlain(type);
+        if (fields.Length == 0 || !NeedsDeepCopy(type)) return boxed;
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        foreach (var f in fields) f.SetValue(copy, Copy(f.GetValue(boxed), map));
+        return copy;
+    }
+
+    private static Array CopyArray(Array arr, Dictionary<object, object> map)
+    {
+        var copy = (Array)arr.Clone();
+        map[arr] = copy;
+        var element = arr.GetType().GetElementType()!;
+        if (element.IsPrimitive || element.IsEnum || element == typeof(string)) return copy;
+        if (arr.Rank != 1) return copy;
+        for (int i = 0; i < copy.Length; i++) copy.SetValue(Copy(arr.GetValue(i), map), i);
+        return copy;
+    }
+
+    /// <summary>Lists, sets and dictionaries (with their comparers); null for any other generic type.</summary>
+    private static object? CopyCollection(object v, Type type, Dictionary<object, object> map)
+    {
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type)!;
+            map[v] = copy;
+            foreach (var item in (IList)v) copy.Add(Copy(item, map));
+            return copy;
+        }
+        if (definition == typeof(Dictionary<,>))
+        {
+            var comparer = type.GetProperty("Comparer")!.GetValue(v);
+            var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+            map[v] = copy;
+            foreach (DictionaryEntry e in (IDictionary)v) copy.Add(Copy(e.Key, map)!, Copy(e.Value, map));
+            return copy;
+        }
+        if (definition == typeof(HashSet<>))
+        {
+            var comparer = type.GetProperty("Comparer")!.GetValue(v);
+            var copy = Activator.CreateInstance(type, comparer)!;
+            map[v] = copy;
+            var add = type.GetMethod("Add")!;
+            foreach (var item in (IEnumerable)v) add.Invoke(copy, new[] { Copy(item, map) });
+            return copy;
+        }
+        return null;
+    }
+
+    private static object CopyPlainObject(object v, Type type, Dictionary<object, object> map)
+    {
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        map[v] = copy;
+        foreach (var f in FieldsOfPlain(type)) f.SetValue(copy, Copy(f.GetValue(v), map));
+        return copy;
+    }
+
+    private static bool IsShared(Type type) => type.IsDefined(typeof(SharedOnCloneAttribute), true);
+
+    /// <summary>Types of the .NET libraries other than the collections above (clients, queues, random sources) stay shared.</summary>
+    private static bool IsFrameworkType(Type type)
+    {
+        var ns = type.Namespace ?? "";
+        return ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal) || ns.StartsWith("Microsoft.", StringComparison.Ordinal);
+    }
+
+    /// <summary>Whether a struct holds anything but numbers (a reference or a struct that does).</summary>
+    private static bool NeedsDeepCopy(Type type) => DeepStructs.GetOrAdd(type, static t =>
+        FieldsOfPlain(t).Any(f => !(f.FieldType.IsPrimitive || f.FieldType.IsEnum) && (!f.FieldType.IsValueType || NeedsDeepCopy(f.FieldType))));
+
+    private static FieldInfo[] FieldsOf(Type t) => ComponentFields.GetOrAdd(t, static type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
+            list.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return list.ToArray();
+    });
+
+    private static FieldInfo[] FieldsOfPlain(Type t) => PlainFields.GetOrAdd(t, static type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var k = type; k != null && k != typeof(object) && k != typeof(ValueType); k = k.BaseType)
+            list.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return list.ToArray();
+    });
 }

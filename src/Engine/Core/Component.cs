@@ -52,17 +52,13 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject go) => _gameObject = go;
 
-    internal Component ShallowCopy() => (Component)MemberwiseClone();
-
-    internal void ResetForClone()
+    /// <summary>A new, unattached component of the same type with this one's enabled flag (the cloner fills its fields).</summary>
+    internal Component FreshCopyOf()
     {
-        awoken = started = enabledCalled = false;
-        IsDestroyed = DestroyPending = false;
-        _gameObject = null;
+        var copy = (Component)Activator.CreateInstance(GetType(), nonPublic: true)!;
+        copy._enabled = _enabled;
+        return copy;
     }
-
-    /// <summary>Called on a fresh clone after its fields are remapped, before Awake (reset engine state here).</summary>
-    protected internal virtual void OnAfterClone() { }
 
     // Lifecycle hooks. Override only what you need: the runtime skips hooks a type does not override.
     protected internal virtual void Awake() { }

@@ -4,6 +4,7 @@ namespace Arcade.Engine;
 /// One running game: objects, scenes, time, input, physics, tweens, storage. Step it once per frame
 /// with the frame's seconds; see <see cref="Component"/> for the order of the calls within a frame.
 /// </summary>
+[SharedOnClone]
 public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? _current;

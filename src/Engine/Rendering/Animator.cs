@@ -22,11 +22,6 @@ public sealed class Animator : Component
     public string CurrentState => _current?.name ?? "";
     public int CurrentFrame => _lastFrame;
 
-    protected internal override void OnAfterClone()
-    {
-        _bools = new(); _floats = new(); _triggers = new(); _current = null;
-    }
-
     protected internal override void OnEnable()
     {
         if (_current == null) Play(defaultState.Length > 0 ? defaultState : states.FirstOrDefault()?.name ?? "");

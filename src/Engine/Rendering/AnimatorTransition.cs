@@ -1,6 +1,7 @@
 namespace Arcade.Engine;
 
 /// <summary>Moves the animator to <see cref="to"/> when the condition on a parameter holds ("*" from any state).</summary>
+[SharedOnClone]
 public sealed class AnimatorTransition
 {
     public string from = "*";

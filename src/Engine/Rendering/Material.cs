@@ -35,12 +35,4 @@ public sealed class Material
 
     /// <summary>Whether the main texture is drawn other than once, as is.</summary>
     public bool movesMainTexture => mainTextureOffset != Vector2.Zero || mainTextureScale != Vector2.One;
-
-    public Material Copy()
-    {
-        var m = new Material();
-        foreach (var (k, v) in _offsets) m._offsets[k] = v;
-        foreach (var (k, v) in _scales) m._scales[k] = v;
-        return m;
-    }
 }

@@ -43,8 +43,6 @@ public sealed class ParticleSystem : Component
     /// <summary>Playing or with particles still alive.</summary>
     public bool IsAlive() => _playing || _particles.Count > 0;
 
-    protected internal override void OnAfterClone() => _particles = new List<Particle>();
-
     protected internal override void OnEnable() { if (playOnAwake) Play(); }
 
     public void Play()

@@ -6,6 +6,7 @@ namespace Arcade.Engine;
 /// A picture: an SVG (or PNG) under assets/sprites, named without the extension ("brick_breaker/ball").
 /// Size is its natural size in pixels; the backend rasterizes and caches it.
 /// </summary>
+[SharedOnClone]
 public sealed class Sprite
 {
     public string name { get; }

@@ -1,6 +1,7 @@
 namespace Arcade.Engine;
 
 /// <summary>A named animation: pictures shown in turn at a frame rate, with events by method name at given frames.</summary>
+[SharedOnClone]
 public sealed class SpriteAnimation
 {
     public string name = "";

@@ -17,8 +17,6 @@ public sealed class SpriteRenderer : Component
     /// <summary>This renderer's own material (a clone gets a copy): texture offset and scale of the picture.</summary>
     public Material material = new();
 
-    protected internal override void OnAfterClone() => material = material.Copy();
-
     public Vector2 DrawSize => size ?? sprite?.worldSize ?? Vector2.Zero;
 
     /// <summary>World-space bounds (axis-aligned, ignoring rotation).</summary>

@@ -8,6 +8,7 @@ namespace Arcade.Game.Ads;
 /// down, grants the reward and closes. <see cref="AdsMode.None"/> never loads a video; <see cref="AdsMode.Fail"/>
 /// loads one that fails to show. Timers run on unscaled time and stop while the app is paused.
 /// </summary>
+[SharedOnClone]
 public sealed class StandInAdService : IAdMediationService
 {
     public const int ShowFailedCode = 509;

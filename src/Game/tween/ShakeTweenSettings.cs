@@ -16,11 +16,4 @@ public sealed class ShakeTweenSettings
     public bool IgnoreTimeScale;
     public GameEvent OnStart = new();
     public GameEvent OnCompleted = new();
-
-    /// <summary>An independent copy (clones of an object must not share settings).</summary>
-    public ShakeTweenSettings Copy() => new()
-    {
-        isActive = isActive, Ammount = Ammount, Delay = Delay, Duration = Duration, IgnoreTimeScale = IgnoreTimeScale,
-        OnStart = TweenTargets.Copy(OnStart), OnCompleted = TweenTargets.Copy(OnCompleted),
-    };
 }

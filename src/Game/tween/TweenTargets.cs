@@ -29,13 +29,4 @@ internal static class TweenTargets
         if (graphic != null) { graphic.color = c; return; }
         if (go.GetComponent<SpriteRenderer>() is { } s) s.color = c;
     }
-
-    /// <summary>A copy of an event with the same bound calls (listeners added in code are not copied).</summary>
-    public static GameEvent Copy(GameEvent e)
-    {
-        var copy = new GameEvent();
-        foreach (var call in e.Calls)
-            if (call.Target != null) copy.Bind(call.Target, call.Method, call.Arguments);
-        return copy;
-    }
 }

@@ -11,13 +11,6 @@ public sealed class UIShakeTween : Component
     public ShakeTweenSettings scale = new();
     public bool AutoLaunched;
 
-    protected override void OnAfterClone()
-    {
-        position = position.Copy();
-        rotation = rotation.Copy();
-        scale = scale.Copy();
-    }
-
     protected override void OnEnable() => AutoLaunched = false;
 
     protected override void OnDisable() => Tweens.Stop(gameObject);

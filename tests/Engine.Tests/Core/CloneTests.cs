@@ -64,4 +64,112 @@ public class CloneTests
         Assert.Equal(8, ch.number);
         Assert.Equal(7, holder.number);
     }
+
+    public sealed class Node
+    {
+        public GameObject? target;
+        public int count;
+        public Node? next;
+        public GameEvent done = new();
+    }
+
+    public struct Link
+    {
+        public GameObject? target;
+        public int weight;
+    }
+
+    public sealed class Kinds : Component
+    {
+        public Dictionary<string, GameObject> byName = new();
+        public HashSet<string> names = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<GameObject> objects = new();
+        public Node? node;
+        public Node? sameNode;
+        public Link link;
+        public Link[] links = Array.Empty<Link>();
+        public Sprite? sprite;
+        public AudioClip? clip;
+        public Material material = new();
+        [NotCloned] public int counter = -1;
+        [NotCloned] public List<int> scratch = new() { 1 };
+        [NotCloned] private readonly Queue<int> _queue = new();
+        public int pings;
+        public void Ping() => pings++;
+        public int QueueCount => _queue.Count;
+    }
+
+    /// <summary>One case: fills the template's fields (its child and an object outside given), then checks the clone.</summary>
+    public sealed record CloneCase(string Name, Action<Kinds, GameObject, GameObject> Arrange, Action<Kinds, Kinds, GameObject, GameObject> Check)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<CloneCase> Cases => new()
+    {
+        new("dictionary values remapped", (t, child, outside) => { t.byName["in"] = child; t.byName["out"] = outside; },
+            (c, t, child, outside) =>
+            {
+                Assert.NotSame(t.byName, c.byName);
+                Assert.Equal((child, outside), (c.byName["in"], c.byName["out"]));
+            }),
+        new("set keeps its comparer", (t, _, _) => t.names.Add("Ana"),
+            (c, t, _, _) => { Assert.NotSame(t.names, c.names); Assert.Contains("ANA", c.names); }),
+        new("set of objects remapped", (t, child, outside) => { t.objects.Add(child); t.objects.Add(outside); },
+            (c, t, child, outside) => Assert.True(c.objects.SetEquals(new[] { child, outside }))),
+        new("nested object copied and remapped", (t, child, _) => { t.node = new Node { target = child, count = 3 }; t.node.done.Bind(t, nameof(Kinds.Ping)); },
+            (c, t, child, _) =>
+            {
+                Assert.NotSame(t.node, c.node);
+                Assert.Equal((child, 3), (c.node!.target, c.node.count));
+                c.node.done.Invoke();
+                Assert.Equal((1, 0), (c.pings, t.pings));
+            }),
+        new("an object held twice is copied once", (t, _, _) => { t.node = new Node(); t.sameNode = t.node; },
+            (c, t, _, _) => { Assert.Same(c.node, c.sameNode); Assert.NotSame(t.node, c.node); }),
+        new("a cycle of plain objects", (t, child, _) => { t.node = new Node { target = child }; t.node.next = t.node; },
+            (c, _, child, _) => { Assert.Same(c.node, c.node!.next); Assert.Same(child, c.node.target); }),
+        new("struct fields remapped", (t, child, outside) => { t.link = new Link { target = child, weight = 2 }; t.links = new[] { new Link { target = outside } }; },
+            (c, _, child, outside) => { Assert.Equal((child, 2), (c.link.target, c.link.weight)); Assert.Same(outside, c.links[0].target); }),
+        new("assets shared", (t, _, _) => { t.sprite = new Sprite("s", new Vector2(4, 4)); t.clip = new AudioClip("c", 0.1f); },
+            (c, t, _, _) => { Assert.Same(t.sprite, c.sprite); Assert.Same(t.clip, c.clip); }),
+        new("material copied", (t, _, _) => t.material.mainTextureOffset = new Vector2(0.5f, 0),
+            (c, t, _, _) =>
+            {
+                Assert.NotSame(t.material, c.material);
+                Assert.Equal(new Vector2(0.5f, 0), c.material.mainTextureOffset);
+            }),
+        new("not-cloned fields start as a new component's", (t, _, _) => { t.counter = 9; t.scratch.Add(2); },
+            (c, t, _, _) =>
+            {
+                Assert.Equal((-1, 0), (c.counter, c.QueueCount));
+                Assert.Equal(new[] { 1 }, c.scratch);
+                Assert.NotSame(t.scratch, c.scratch);
+            }),
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Instantiate_CopiesEveryKindOfField(CloneCase kase)
+    {
+        using var h = new GameHarness();
+        var outside = new GameObject(h.Runtime, "Outside");
+        var template = new GameObject(h.Runtime, "Template");
+        var child = new GameObject(h.Runtime, "Child", template.transform);
+        var t = template.AddComponent<Kinds>();
+        kase.Arrange(t, child, outside);
+
+        var clone = t.Instantiate(template);
+        kase.Check(clone.GetComponent<Kinds>()!, t, clone.transform.GetChild(0).gameObject, outside);
+    }
+
+    [Fact]
+    public void Instantiate_KeepsADisabledComponentDisabled()
+    {
+        using var h = new GameHarness();
+        var template = new GameObject(h.Runtime, "Template");
+        template.AddComponent<Kinds>().enabled = false;
+        var clone = template.GetComponent<Kinds>()!.Instantiate(template);
+        Assert.False(clone.GetComponent<Kinds>()!.enabled);
+    }
 }

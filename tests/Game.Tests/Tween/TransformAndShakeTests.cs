@@ -112,4 +112,35 @@ public class TransformAndShakeTests
         Assert.Equal(0, done);
         Assert.Equal(0, scene.Tweens.Count(shake.gameObject));
     }
+
+    /// <summary>Counts the shake's completion on its own object.</summary>
+    public sealed class ShakeDone : Component
+    {
+        public int count;
+        public void Done() => count++;
+    }
+
+    [Fact]
+    public void ClonedShake_CallsTheClonesOwnComponents_NotTheTemplates()
+    {
+        UIShakeTween? template = null;
+        using var scene = TweenScene.With((s, _) =>
+        {
+            var box = s.Object("Box");
+            var done = box.AddComponent<ShakeDone>();
+            template = box.AddComponent<UIShakeTween>(t =>
+                t.position = new ShakeTweenSettings { isActive = true, Ammount = Vector3.One, Duration = 0.5f });
+            template.position.OnCompleted.Bind(done, nameof(ShakeDone.Done));
+            box.SetActive(false);
+        });
+        var clone = template!.Instantiate(template.gameObject);
+        clone.SetActive(true);
+        var shake = clone.GetComponent<UIShakeTween>()!;
+
+        shake.PlayTween();
+        scene.Seconds(1f);
+
+        Assert.NotSame(template.position, shake.position);
+        Assert.Equal((1, 0), (clone.GetComponent<ShakeDone>()!.count, template.GetComponent<ShakeDone>()!.count));
+    }
 }
