@@ -41,10 +41,8 @@ public sealed class RacerGame : IDisposable
     public void PlaceActive(GameObject root, float x, float y)
     {
         root.SetActive(true);
-        root.transform.position = new Vector3(x, y, 0);
-        var motion = root.GetComponent<RacerObjectMotion>()!;
-        root.transform.position = new Vector3(x, Math.Max(y, motion.activationYPos), 0);
-        H.Step();
+        root.transform.position = new Vector3(x, root.GetComponent<RacerObjectMotion>()!.activationYPos, 0);
+        H.Step(); // reaches its activation height in this frame
         root.transform.position = new Vector3(x, y, 0);
     }
 
