@@ -55,7 +55,7 @@ public sealed class Runtime : IDisposable
         if (Options.Settings != null) foreach (var (key, value) in Options.Settings) Settings[key] = value;
         Random = new RandomSource(Options.Seed);
         Data = Options.DataPath == null ? null : new DataFolder(Options.DataPath);
-        Prefs = new Preferences(Data, Log);
+        Prefs = new Preferences(Data, Log, () => Time.unscaledTimeAsDouble);
         Assets = new AssetLibrary(Options.AssetsPath ?? AssetLibrary.FindDefaultRoot());
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
@@ -90,8 +90,10 @@ public sealed class Runtime : IDisposable
         Lifecycle.RunLateUpdate();
         Audio.Tick(Time.unscaledDeltaTime);
         Lifecycle.FlushDestroys();
+        bool sceneChanges = Scenes.HasPendingLoads;
         Scenes.ProcessRequests();
-        Prefs.Save();
+        if (sceneChanges) Prefs.Save();
+        else Prefs.SaveIfDue();
     }
 
     private void RunFixedSteps()
@@ -132,6 +134,7 @@ public sealed class Runtime : IDisposable
         if (ApplicationPaused == paused) return;
         ApplicationPaused = paused;
         _current = this;
+        if (paused) Prefs.Save();
         foreach (var go in Registry.All.ToArray())
             if (!go.IsDestroyed) Messages.Send(go, "OnApplicationPause", paused);
     }
@@ -140,6 +143,7 @@ public sealed class Runtime : IDisposable
     {
         Log.Info("Application quit requested");
         QuitRequested = true;
+        Prefs.Save();
     }
 
     public void Dispose()

@@ -3,11 +3,13 @@ namespace Arcade.Engine;
 /// <summary>Whole-file writes that never leave a half file: write a temporary file, flush, then rename over.</summary>
 public static class AtomicFile
 {
+    private const string TemporaryPrefix = ".", TemporarySuffix = ".tmp";
+
     public static void WriteAllText(string path, string contents)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var tmp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var tmp = Path.Combine(dir, $"{TemporaryPrefix}{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
@@ -25,12 +27,36 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Moves a damaged file aside as "name.corrupt-YYYYMMDD-HHMMSS" and returns the new path.</summary>
+    /// <summary>
+    /// Moves a damaged entry (a file, a pipe, a link even to nothing) aside as "name.corrupt-YYYYMMDD-HHMMSS"
+    /// and returns the new path. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
+    /// when the folder does not allow it.
+    /// </summary>
     public static string SetAside(string path)
     {
         var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{i}";
+        for (int i = 1; SaveFileReader.EntryExists(aside); i++) aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{i}";
         File.Move(path, aside);
         return aside;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writes killed half-way left in <paramref name="folder"/>, those last
+    /// written before <paramref name="beforeUtc"/> (a write in progress now is newer). Returns how many went.
+    /// </summary>
+    public static int RemoveLeftovers(string folder, DateTime beforeUtc)
+    {
+        int removed = 0;
+        foreach (var path in Directory.EnumerateFiles(folder, TemporaryPrefix + "*" + TemporarySuffix))
+        {
+            try
+            {
+                if (File.GetLastWriteTimeUtc(path) >= beforeUtc) continue;
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
     }
 }

@@ -2,17 +2,24 @@ namespace Arcade.Engine;
 
 /// <summary>
 /// The app's persistent data folder. Names are single file names inside it: a name with a directory
-/// part or ".." is refused, so outside input cannot reach other paths.
+/// part or ".." is refused, so outside input cannot reach other paths. Opening the folder removes the
+/// temporary files that writes killed before this process started left behind.
 /// </summary>
 public sealed class DataFolder
 {
     public string Path { get; }
 
-    public DataFolder(string path)
+    public DataFolder(string path) : this(path, ProcessStartUtc()) { }
+
+    /// <param name="leftoversBeforeUtc">Temporary files last written before this moment are removed.</param>
+    public DataFolder(string path, DateTime leftoversBeforeUtc)
     {
         Path = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(Path);
+        AtomicFile.RemoveLeftovers(Path, leftoversBeforeUtc);
     }
+
+    private static DateTime ProcessStartUtc() => System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
     /// <summary>The platform's user data folder + "NuvikaArcade" (the app passes another one from its settings).</summary>
     public static string DefaultPath()
@@ -31,8 +38,10 @@ public sealed class DataFolder
         return System.IO.Path.Combine(Path, trimmed);
     }
 
-    public bool Exists(string name) => File.Exists(FullPath(name));
-    public string ReadAllText(string name) => File.ReadAllText(FullPath(name));
+    /// <summary>True when a file sits under the name, or a pipe, device or link even to nothing (never a folder).</summary>
+    public bool Exists(string name) => SaveFileReader.EntryExists(FullPath(name));
+    /// <summary>The file's text; <see cref="IOException"/> when it is not a regular file of valid UTF-8.</summary>
+    public string ReadAllText(string name) => SaveFileReader.ReadText(FullPath(name));
     public void WriteAllText(string name, string text) => AtomicFile.WriteAllText(FullPath(name), text);
     public void Delete(string name) { var p = FullPath(name); if (File.Exists(p)) File.Delete(p); }
     public string SetAside(string name) => AtomicFile.SetAside(FullPath(name));

@@ -131,6 +131,24 @@ public class LocalRankingTests
         Assert.Equal(10, RankingFile.Parse(File.ReadAllText(Path.Combine(h.DataPath, "KlankorID"))).Count);
     }
 
+    [Theory]
+    [InlineData("latin-1")]
+    [InlineData("pipe")]
+    public async Task AFileThatIsNotUtf8Text_IsKeptAsItWas_AndTheDefaultsAreShown(string damage)
+    {
+        using var h = ScoreHarness.Create();
+        var path = Path.Combine(h.DataPath, "KlankorID");
+        var latin1 = System.Text.Encoding.Latin1.GetBytes("{\"success\":true,\"parameters\":[{\"nick\":\"PE\u00D1A\",\"score\":30}]}");
+        if (damage == "pipe") System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+        else File.WriteAllBytes(path, latin1);
+
+        var reading = Task.Run(() => { h.Runtime.MakeCurrent(); return LocalRanking.instance.GetRanking(1)[0].score; });
+        Assert.Same(reading, await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.Equal(150000, await reading);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(h.DataPath, "KlankorID.corrupt-*"));
+        if (damage == "latin-1") Assert.Equal(latin1, File.ReadAllBytes(aside));
+    }
+
     [Fact]
     public void AFailedWrite_IsLogged_KeepsTheTableInMemory_AndOtherGamesStillSave()
     {
