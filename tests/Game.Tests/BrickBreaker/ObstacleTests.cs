@@ -27,6 +27,27 @@ public class ObstacleTests
         return o;
     }
 
+    [Theory]
+    [InlineData(0f, 40f, 0.3f)]     // drifts off the bottom while the offer is open
+    [InlineData(-20f, -60f, 0.1f)]  // drifts into the paddle
+    public void BehindTheContinueOffer_NoObstacleScores(float x, float y, float speedY)
+    {
+        using var g = new BrickGame(videoReady: true);
+        g.UntilLaunched();
+        g.ClearBlocks();
+        g.Throw(g.Ball, new Vector2(40, 30), Vector2.Zero);
+        Make(g, new Vector2(x, y), 1, 0f, speedY);
+        g.Hud.lives = 1;
+        g.Hud.score = 100;
+        g.LoseLife();
+        Assert.True(g.Hud.ContinuePopup!.activeSelf);
+
+        g.H.StepSeconds(20);
+
+        Assert.Equal(100, g.Hud.score);
+        Assert.True(g.Hud.ContinuePopup.activeSelf);
+    }
+
     [Fact]
     public void CapZero_NoObstacleIsEverCreated()
     {

@@ -40,6 +40,13 @@ public sealed class BallController : Component
     public float defaultBallSize;
     public float actualBallSize;
     public bool isFireball;
+    /// <summary>Degrees: a flying ball never travels closer to the horizontal than this, nor closer to the
+    /// vertical than <see cref="minAngleFromVertical"/>. Contacts slower than the physics engine's bounce
+    /// threshold stop a bounce, so a grazing ball would otherwise end up sliding flat (or straight) for ever.</summary>
+    public float minAngleFromHorizontal = 8f, minAngleFromVertical = 3f;
+
+    /// <summary>Normal of the last surface touched since the previous frame (pointing away from it), or zero.</summary>
+    [NotCloned] private Vector2 _surfaceNormal;
 
     [NotCloned] private Rigidbody2D? _body;
 
@@ -209,8 +216,16 @@ public sealed class BallController : Component
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.gameObject;
+        RememberSurface(collision);
         if (other.name == PaddleController.PaddleName) BounceOffPaddle(other.transform.position);
         else if (other.CompareTag(MainTag) || other.CompareTag(CloneTag)) SoundsOf?.PlayAudio(ballhitAudio, false);
+    }
+
+    protected override void OnCollisionStay2D(Collision2D collision) => RememberSurface(collision);
+
+    private void RememberSurface(Collision2D collision)
+    {
+        if (collision.contactCount > 0) _surfaceNormal = collision.GetContact(0).normal;
     }
 
     private void BounceOffPaddle(Vector3 paddlePos)
@@ -247,7 +262,29 @@ public sealed class BallController : Component
     {
         var v = Body!.velocity;
         float len = v.Length();
-        if (len > 1e-6f) Body.velocity = v / len * SpeedOf(speedType);
+        if (len > 1e-6f) Body.velocity = KeepOffTheAxes(v / len) * SpeedOf(speedType);
+        _surfaceNormal = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The unit direction turned, where needed, to at least the minimum angles from the horizontal and the vertical.
+    /// A component the last contact took away is given back pointing away from that surface (down from a ceiling or a
+    /// block's underside, up from the paddle's top, off a wall); otherwise its sign is kept.
+    /// </summary>
+    public Vector2 KeepOffTheAxes(Vector2 dir)
+    {
+        float minY = MathF.Sin(minAngleFromHorizontal * MathF.PI / 180f);
+        float minX = MathF.Sin(minAngleFromVertical * MathF.PI / 180f);
+        if (MathF.Abs(dir.Y) < minY) dir = new Vector2(MathF.Sign(dir.X) * MathF.Sqrt(1 - minY * minY), AwayFromSurface(dir.Y, _surfaceNormal.Y) * minY);
+        else if (MathF.Abs(dir.X) < minX) dir = new Vector2(AwayFromSurface(dir.X, _surfaceNormal.X) * minX, MathF.Sign(dir.Y) * MathF.Sqrt(1 - minX * minX));
+        return dir;
+    }
+
+    /// <summary>+1 or -1: the side the surface normal points to when it has one, else the component's own sign (up or right at 0).</summary>
+    private static float AwayFromSurface(float component, float normal)
+    {
+        if (MathF.Abs(normal) > 0.5f) return MathF.Sign(normal);
+        return component < 0 ? -1f : 1f;
     }
 
     private void Fall(bool main)

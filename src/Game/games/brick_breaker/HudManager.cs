@@ -125,8 +125,10 @@ public sealed class HudManager : Component
 
     private PaddleController? PaddleOf() => FindObject(PaddleController.PaddleName)?.GetComponent<PaddleController>();
 
+    /// <summary>Opens the continue offer. The obstacles still drifting go without scoring: nothing scores while the player decides.</summary>
     public void ShowContinue()
     {
+        obstacleManager?.RemoveAll();
         SoundsOf?.MuteAllAudios(true);
         ContinuePopup?.SetActive(true);
         ContinuePopup?.GetComponent<Continue>()?.Show();
