@@ -13,10 +13,10 @@ public sealed class AppOptions
     public const int DefaultHeadlessFrames = 600;
     public const string Usage =
         "usage: NuvikaArcade [--scene NAME] [--lang es|en] [--data-dir DIR] [--frames N] [--seconds N] [--screenshot PATH] " +
-        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail]";
+        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N]";
 
     private static readonly string[] Flags = { "headless", "mute", "autoplay", "check-not-blank", "help" };
-    private static readonly string[] Valued = { "scene", "lang", "data-dir", "frames", "seconds", "screenshot", "score-url", "ads" };
+    private static readonly string[] Valued = { "scene", "lang", "data-dir", "frames", "seconds", "screenshot", "score-url", "ads", "seed" };
     private static readonly (string env, string key)[] Environment =
     {
         ("ARCADE_DATA_DIR", "data-dir"), ("ARCADE_LANG", "lang"), ("ARCADE_SCORE_URL", "score-url"), ("ARCADE_ADS", "ads"),
@@ -36,6 +36,8 @@ public sealed class AppOptions
     public string? Ads => Get("ads");
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
+    /// <summary>Seed of the run's random choices; without one the runtime draws one and reports it.</summary>
+    public int? Seed { get; private set; }
     public bool Headless => Has("headless");
     public bool Mute => Has("mute");
     public bool Autoplay => Has("autoplay");
@@ -105,6 +107,12 @@ public sealed class AppOptions
             if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                 throw new OptionsException($"--frames must be a whole number above 0, not '{f}'");
             Frames = n;
+        }
+        if (Get("seed") is { } seed)
+        {
+            if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                throw new OptionsException($"--seed must be a whole number, not '{seed}'");
+            Seed = n;
         }
         if (Get("seconds") is { } s)
         {

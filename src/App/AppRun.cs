@@ -21,6 +21,7 @@ public sealed class AppRun
             DataPath = dataPath,
             AssetsPath = _options.AssetsDir is { } assets && Directory.Exists(assets) ? assets : AssetLibrary.FindDefaultRoot(),
             Settings = _options.Settings,
+            Seed = _options.Seed,
             RethrowExceptions = false,
             Headless = _options.Headless,
         });
@@ -66,7 +67,7 @@ public sealed class AppRun
     private int RunHeadless(Runtime runtime)
     {
         int frames = HeadlessRunner.Run(runtime, _options.HeadlessFrames);
-        runtime.Log.Info($"Headless run: {frames} frames, {runtime.Time.unscaledTime:0.00} s");
+        runtime.Log.Info($"Headless run: {frames} frames, {runtime.Time.unscaledTime:0.00} s, seed {runtime.Random.Seed}");
         return ExitOk;
     }
 

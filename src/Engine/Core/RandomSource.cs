@@ -2,14 +2,26 @@ using System.Numerics;
 
 namespace Arcade.Engine;
 
-/// <summary>Seedable random numbers: integers in [min, max), floats in [min, max].</summary>
+/// <summary>Seeded random numbers: integers in [min, max), floats in [min, max]. Without a seed one is drawn, so that
+/// every run has a seed it can be replayed from.</summary>
 public sealed class RandomSource
 {
     private System.Random _rng;
 
-    public RandomSource(int? seed = null) => _rng = seed.HasValue ? new System.Random(seed.Value) : new System.Random();
+    /// <summary>The seed of the current sequence.</summary>
+    public int Seed { get; private set; }
 
-    public void InitState(int seed) => _rng = new System.Random(seed);
+    public RandomSource(int? seed = null)
+    {
+        Seed = seed ?? System.Random.Shared.Next();
+        _rng = new System.Random(Seed);
+    }
+
+    public void InitState(int seed)
+    {
+        Seed = seed;
+        _rng = new System.Random(seed);
+    }
 
     /// <summary>An integer in [min, max); min when max ≤ min.</summary>
     public int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);

@@ -19,7 +19,7 @@ public sealed class Tweener
     internal Tweener(Runtime rt)
     {
         _rt = rt;
-        _shakeRandom = new RandomSource(rt.Options.Seed);
+        _shakeRandom = new RandomSource(rt.Random.Seed);
     }
 
     /// <summary>A number, Vector2, Vector3 or Color from <c>From</c> to <c>To</c>; only the update callback sees it.</summary>

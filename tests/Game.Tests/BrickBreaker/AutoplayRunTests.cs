@@ -15,7 +15,10 @@ public class AutoplayRunTests
 
         using var report = JsonDocument.Parse(g.H.Get<BrickRunReport>().Report());
         var keys = report.RootElement.EnumerateObject().Select(p => p.Name);
-        Assert.Equal(new[] { "score", "level", "levelsCleared", "lives", "blocksBroken", "powerUpsCaught", "balls", "exceptions" }, keys);
+        Assert.Equal(new[] { "seed", "score", "level", "levelsCleared", "lives", "blocksBroken", "powerUpsCaught", "balls", "exceptions", "levelClears" }, keys);
+        Assert.Equal(7, report.RootElement.GetProperty("seed").GetInt32());
+        var clear = report.RootElement.GetProperty("levelClears")[0];
+        Assert.InRange(clear.GetProperty("seconds").GetDouble(), 1, 300);
         Assert.Equal(0, report.RootElement.GetProperty("exceptions").GetInt32());
         Assert.True(report.RootElement.GetProperty("blocksBroken").GetInt32() > 0);
     }

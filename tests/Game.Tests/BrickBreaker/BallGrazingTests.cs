@@ -46,6 +46,23 @@ public class BallGrazingTests
         Assert.True(farthest > 10, $"the ball stayed within {farthest:0.0} units of the {surface}");
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void ABallPinnedAtRestAgainstAWall_IsPushedOffIt(int side)
+    {
+        using var g = new BrickGame();
+        g.UntilLaunched();
+        g.ClearBlocks();
+        var at = new Vector2(side * (WallInnerX - BallRadius + 0.5f), 0);
+        g.Throw(g.Ball, at, Vector2.Zero);
+
+        g.H.StepSeconds(1);
+
+        Assert.Equal(g.Ball.speed1, g.BallBody.velocity.Length(), 1);
+        Assert.True(MathF.Abs(g.Ball.transform.position.X) < WallInnerX - 20, $"still at {g.Ball.transform.position}");
+    }
+
     /// <summary>Where to throw the ball, which way (unit), and the direction away from the surface.</summary>
     private static (Vector2 at, Vector2 dir, Vector2 away) Graze(BrickGame g, string surface, float degrees)
     {

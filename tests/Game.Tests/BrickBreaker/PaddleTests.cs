@@ -110,7 +110,7 @@ public class PaddleTests
     {
         using var g = new BrickGame();
         g.UntilLaunched();
-        g.Ball.transform.position = new Vector3(-40, 40, 0);
+        g.Throw(g.Ball, new Vector2(-40, 40), Vector2.Zero); // held still, so that no block adds to the score
         var capsule = Spawn.Copy(g, g.H.Object("PowerUpTemplate"), new Vector3(g.Paddle.transform.position.X, -85, 0));
         g.H.Step();
         capsule.GetComponent<PowerUp>()!.powerUpType = PowerUpManager.Bonus;

@@ -262,6 +262,8 @@ public sealed class BallController : Component
     {
         var v = Body!.velocity;
         float len = v.Length();
+        // Pinned against a surface (wedged between a wall and a block, say): pushed off it rather than left at rest.
+        if (len <= 1e-3f && _surfaceNormal != Vector2.Zero) (v, len) = (_surfaceNormal, _surfaceNormal.Length());
         if (len > 1e-6f) Body.velocity = KeepOffTheAxes(v / len) * SpeedOf(speedType);
         _surfaceNormal = Vector2.Zero;
     }

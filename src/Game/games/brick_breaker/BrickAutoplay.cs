@@ -17,6 +17,8 @@ public sealed class BrickAutoplay : Component
     public float aimBelowY = -40f;
     /// <summary>Largest bounce factor aimed for (the paddle must still be under the ball).</summary>
     public float maxAimFactor = 0.3f;
+    /// <summary>Largest error added to the aimed bounce factor, drawn anew for every return.</summary>
+    public float aimError = 0.06f;
     /// <summary>Height of a ball sitting on the paddle, world units.</summary>
     public float contactY = -95f;
 
@@ -30,6 +32,7 @@ public sealed class BrickAutoplay : Component
 
     [NotCloned] private float _panelSince = -1f;
     [NotCloned] private Transform? _aimBlock;
+    [NotCloned] private float _aimError;
 
     public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
@@ -68,11 +71,17 @@ public sealed class BrickAutoplay : Component
         var ball = LowestBall(out var velocity);
         if (ball == null) return null;
         var p = ball.transform.position;
+        // A new block and a new small error for every return: one fixed aim can repeat the same miss for ever.
+        if (velocity.Y >= 0)
+        {
+            _aimBlock = null;
+            _aimError = Random.Range(-aimError, aimError);
+        }
         if (velocity.Y >= 0 || p.Y > aimBelowY) return p.X;
         // Where the ball will cross the paddle's line, folded back off the side walls.
         float t = (p.Y - contactY) / -velocity.Y;
         float meetX = Fold(p.X + velocity.X * t, paddle!.MaxX + 8f);
-        float f = AimFactor(meetX);
+        float f = AimFactor(meetX) + _aimError;
         return meetX - f * BallController.PaddleHalfReach;
     }
 

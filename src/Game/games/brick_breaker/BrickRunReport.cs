@@ -13,8 +13,9 @@ public sealed class BrickRunReport : Component, IRunReport
     {
         int balls = FindGameObjectsWithTag(BallController.CloneTag).Length
             + (mainBall != null && mainBall.activeInHierarchy && mainBall.transform.localScale.X > 0 ? 1 : 0);
-        var line = new Dictionary<string, int>
+        var line = new Dictionary<string, object>
         {
+            ["seed"] = runtime.Random.Seed,
             ["score"] = hud?.score ?? 0,
             ["level"] = hud?.level ?? 0,
             ["levelsCleared"] = hud?.levelsCleared ?? 0,
@@ -23,6 +24,11 @@ public sealed class BrickRunReport : Component, IRunReport
             ["powerUpsCaught"] = hud?.powerUpsCaught ?? 0,
             ["balls"] = balls,
             ["exceptions"] = runtime.ExceptionCount,
+            ["levelClears"] = (hud?.clearTimes ?? new()).Select(c => new Dictionary<string, object>
+            {
+                ["level"] = c.level,
+                ["seconds"] = MathF.Round(c.seconds, 1),
+            }).ToArray(),
         };
         return JsonSerializer.Serialize(line);
     }

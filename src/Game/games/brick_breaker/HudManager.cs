@@ -43,6 +43,9 @@ public sealed class HudManager : Component
 
     // Run statistics for the headless report.
     public int levelsCleared, blocksBroken, powerUpsCaught;
+    /// <summary>Each cleared layout with the seconds of game time from its build to its last block.</summary>
+    public readonly List<(int level, float seconds)> clearTimes = new();
+    [NotCloned] private float _levelBuiltAt;
 
     private Sounds? SoundsOf => SoundsManager != null ? SoundsManager.GetComponent<Sounds>() : null;
     private BallController? Ball => ball != null ? ball.GetComponent<BallController>() : null;
@@ -51,6 +54,7 @@ public sealed class HudManager : Component
     {
         levelsToUse = new List<int>();
         level = ChooseLevel();
+        _levelBuiltAt = Time.time;
         levelLoader = GetComponent<LevelLoader>();
         seconds = 0;
     }
@@ -100,7 +104,11 @@ public sealed class HudManager : Component
 
     public void nextLevel()
     {
-        if (levelLoader != null && levelLoader.block_count <= 0) levelsCleared++;
+        if (levelLoader != null && levelLoader.block_count <= 0)
+        {
+            levelsCleared++;
+            clearTimes.Add((level, Time.time - _levelBuiltAt));
+        }
         SoundsOf?.PlayAudio(nextLevelAudio, false);
         isGameStarted = false;
         foreach (var tag in new[] { PowerUp.Tag, BallController.CloneTag, Projectile.Tag })
@@ -117,6 +125,7 @@ public sealed class HudManager : Component
     {
         level = ChooseLevel();
         levelLoader?.loadLevel(level);
+        _levelBuiltAt = Time.time;
         ball?.SetActive(true);
         Ball?.spawnBall();
         var pc = PaddleOf();
