@@ -11,6 +11,8 @@ namespace Arcade.App;
 public sealed class AppOptions
 {
     public const int DefaultHeadlessFrames = 600;
+    /// <summary>Longest run --seconds allows: its frames at 60 a second still fit the frame counter.</summary>
+    public const int MaxSeconds = int.MaxValue / 60;
     public const string Usage =
         "usage: NuvikaArcade [--scene NAME] [--lang es|en] [--data-dir DIR] [--frames N] [--seconds N] [--screenshot PATH] " +
         "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N]";
@@ -45,7 +47,7 @@ public sealed class AppOptions
     public bool Help => Has("help");
 
     /// <summary>Frames a headless run steps: --frames, else --seconds at 60 per second, else 600.</summary>
-    public int HeadlessFrames => Frames ?? (Seconds is { } s ? (int)MathF.Ceiling(s * 60 - 1e-3f) : DefaultHeadlessFrames);
+    public int HeadlessFrames => Frames ?? (Seconds is { } s ? (int)Math.Min(int.MaxValue, Math.Ceiling(s * 60.0 - 1e-3)) : DefaultHeadlessFrames);
 
     private string? Get(string key) => Settings.TryGetValue(key, out var v) ? v : null;
     private bool Has(string key) => Settings.ContainsKey(key);
@@ -116,8 +118,8 @@ public sealed class AppOptions
         }
         if (Get("seconds") is { } s)
         {
-            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || !(secs > 0) || float.IsInfinity(secs))
-                throw new OptionsException($"--seconds must be a number above 0, not '{s}'");
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || !(secs > 0) || !(secs <= MaxSeconds))
+                throw new OptionsException($"--seconds must be a number above 0 and at most {MaxSeconds}, not '{s}'");
             Seconds = secs;
         }
         if (ScoreUrl is { } url && (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)))

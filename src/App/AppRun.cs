@@ -7,7 +7,7 @@ namespace Arcade.App;
 /// <summary>One run of the app: runtime, log, settings, first scene, then the window or the headless loop.</summary>
 public sealed class AppRun
 {
-    public const int ExitOk = 0, ExitGameErrors = 1, ExitBadOptions = 2, ExitBlankScreenshot = 3;
+    public const int ExitOk = 0, ExitGameErrors = 1, ExitBadOptions = 2, ExitBlankScreenshot = 3, ExitNoAssets = 4;
     public const string LogFileName = "arcade.log";
     private readonly AppOptions _options;
 
@@ -16,10 +16,21 @@ public sealed class AppRun
     public int Execute()
     {
         var dataPath = _options.DataDir ?? DataFolder.DefaultPath();
+        if (DataFolderProblem(dataPath) is { } dataProblem)
+        {
+            Console.Error.WriteLine($"NuvikaArcade: {dataProblem}");
+            return ExitBadOptions;
+        }
+        var assets = FindAssets(_options.AssetsDir, AppContext.BaseDirectory, out var assetsProblem);
+        if (assets == null)
+        {
+            Console.Error.WriteLine($"NuvikaArcade: {assetsProblem}");
+            return ExitNoAssets;
+        }
         using var runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataPath,
-            AssetsPath = _options.AssetsDir is { } assets && Directory.Exists(assets) ? assets : AssetLibrary.FindDefaultRoot(),
+            AssetsPath = assets,
             Settings = _options.Settings,
             Seed = _options.Seed,
             RethrowExceptions = false,
@@ -88,6 +99,39 @@ public sealed class AppRun
             return ExitBlankScreenshot;
         }
         return ExitOk;
+    }
+
+    /// <summary>Creates the data folder when missing; a one-line reason when the path cannot be one (a file, no permission).</summary>
+    public static string? DataFolderProblem(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) return $"the data folder '{path}' is a file";
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data folder '{path}' cannot be used: {e.Message}";
+        }
+    }
+
+    /// <summary>
+    /// The assets folder: the configured one (ARCADE_ASSETS), else the first found at or above <paramref name="startDir"/>.
+    /// Null, with a one-line reason, when there is none: a game without its pictures, sounds and levels is no game.
+    /// </summary>
+    public static string? FindAssets(string? configured, string startDir, out string problem)
+    {
+        problem = "";
+        if (configured != null)
+        {
+            if (AssetLibrary.IsAssetsFolder(configured)) return configured;
+            problem = $"ARCADE_ASSETS names '{configured}', which holds no assets (no texts or sprites folder)";
+            return null;
+        }
+        var found = AssetLibrary.Search(startDir);
+        if (found == null) problem = $"no assets folder found in '{startDir}' or above it; set ARCADE_ASSETS to the game's assets folder";
+        return found;
     }
 
     /// <summary>Sends the dev log to stderr and the log file, including lines written before the sink existed.</summary>

@@ -16,6 +16,7 @@ public class AppOptionsTests
     [InlineData(new[] { "--headless" }, "headless", "true")]
     [InlineData(new[] { "--score-url", "https://scores.example/api/" }, "score-url", "https://scores.example/api/")]
     [InlineData(new[] { "--ads", "fail" }, "ads", "fail")]
+    [InlineData(new[] { "--seed", "-42" }, "seed", "-42")]
     [InlineData(new[] { "--screenshot", "a.png", "--check-not-blank" }, "check-not-blank", "true")]
     public void Parse_PutsEveryOptionIntoSettingsWithoutDashes(string[] args, string key, string value)
     {
@@ -31,6 +32,10 @@ public class AppOptionsTests
     [InlineData(new[] { "--frames", "0" }, "--frames must be a whole number above 0")]
     [InlineData(new[] { "--frames", "ten" }, "--frames must be a whole number above 0")]
     [InlineData(new[] { "--seconds", "-1" }, "--seconds must be a number above 0")]
+    [InlineData(new[] { "--seconds", "3e38" }, "--seconds must be a number above 0 and at most")]
+    [InlineData(new[] { "--seconds", "35791395" }, "--seconds must be a number above 0 and at most")]
+    [InlineData(new[] { "--seed", "x" }, "--seed must be a whole number")]
+    [InlineData(new[] { "--seed", "9999999999" }, "--seed must be a whole number")]
     [InlineData(new[] { "--ads", "maybe" }, "--ads must be ready, none or fail")]
     [InlineData(new[] { "--score-url", "ftp://x" }, "--score-url must be an http or https address")]
     [InlineData(new[] { "--score-url", "not a url" }, "--score-url must be an http or https address")]

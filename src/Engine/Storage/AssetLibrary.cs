@@ -10,17 +10,23 @@ public sealed class AssetLibrary
 
     public AssetLibrary(string root) => Root = System.IO.Path.GetFullPath(root);
 
-    /// <summary>The first "assets" folder found next to the program or above it.</summary>
-    public static string FindDefaultRoot()
+    /// <summary>The first "assets" folder found next to the program or above it (that path even when there is none).</summary>
+    public static string FindDefaultRoot() => Search(AppContext.BaseDirectory) ?? System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>The first "assets" folder holding the app's assets in <paramref name="startDir"/> or above it; null when none.</summary>
+    public static string? Search(string startDir)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(startDir); dir != null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(System.IO.Path.Combine(candidate, "texts")) || Directory.Exists(System.IO.Path.Combine(candidate, "sprites")))
-                return candidate;
+            if (IsAssetsFolder(candidate)) return candidate;
         }
-        return System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+        return null;
     }
+
+    /// <summary>True when the folder holds the app's assets: its texts or its sprites.</summary>
+    public static bool IsAssetsFolder(string dir) =>
+        Directory.Exists(System.IO.Path.Combine(dir, "texts")) || Directory.Exists(System.IO.Path.Combine(dir, "sprites"));
 
     /// <summary>Full path of an asset, or null when the name leaves the folder or the file is missing.</summary>
     public string? PathOf(string relative)

@@ -18,4 +18,12 @@ public class RandomTests
         var a = new RandomSource(42); var b = new RandomSource(42);
         Assert.Equal(Enumerable.Range(0, 10).Select(_ => a.Range(0, 100)), Enumerable.Range(0, 10).Select(_ => b.Range(0, 100)));
     }
+
+    [Fact]
+    public void WithoutASeed_OneIsDrawn_AndItReplaysTheSequence()
+    {
+        var drawn = new RandomSource();
+        var again = new RandomSource(drawn.Seed);
+        Assert.Equal(Enumerable.Range(0, 20).Select(_ => drawn.Range(0, 1000)), Enumerable.Range(0, 20).Select(_ => again.Range(0, 1000)));
+    }
 }

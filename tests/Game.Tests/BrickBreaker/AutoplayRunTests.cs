@@ -22,4 +22,21 @@ public class AutoplayRunTests
         Assert.Equal(0, report.RootElement.GetProperty("exceptions").GetInt32());
         Assert.True(report.RootElement.GetProperty("blocksBroken").GetInt32() > 0);
     }
+
+    private static string AutoplayReport(int seed, float seconds)
+    {
+        using var g = new BrickGame(seed: seed, videoReady: true, before: rt => rt.Settings[BrickAutoplay.Setting] = "true");
+        g.H.StepSeconds(seconds);
+        return g.H.Get<BrickRunReport>().Report();
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void AnAutoplayRun_IsReplayedExactlyFromItsSeed(int seed)
+    {
+        var first = AutoplayReport(seed, 90);
+        Assert.Equal(first, AutoplayReport(seed, 90));
+        Assert.NotEqual(first, AutoplayReport(seed + 1, 90));
+    }
 }

@@ -126,6 +126,8 @@ public class MatchTests
     {
         using var g = new BrickGame();
         g.UntilLaunched();
+        // The ball hovers at rest; an obstacle touching it would push it off, so none comes.
+        g.Obstacles.MaxNumberOfObstacles = 0;
         g.Throw(g.Ball, new System.Numerics.Vector2(0, 0), System.Numerics.Vector2.Zero);
         g.H.StepSeconds(18.9f);
         Assert.Equal(1, g.Ball.speedType);
