@@ -18,17 +18,21 @@ public sealed class LanderAutoplay : Component
     /// <summary>Seconds to rest on a platform before the next hop.</summary>
     public float restSeconds = 0.6f;
     /// <summary>Height over the higher of the two platforms to cross at, world units.</summary>
-    public float cruiseHeight = 1.5f;
+    public float cruiseHeight = 1.1f;
     /// <summary>Largest sideways speed aimed for, world units/s.</summary>
     public float maxSideSpeed = 2.2f;
     /// <summary>Largest lean aimed for, degrees.</summary>
     public float maxLean = 15f;
+    /// <summary>Distance kept from a swirl's centre, world units (its reach plus the lander's size).</summary>
+    public float swirlClearance = 1.9f;
     /// <summary>Descent speed over the target, world units/s.</summary>
     public float landingSpeed = 1.1f;
 
     [NotCloned] private float _restUntil = -1f;
     [NotCloned] private int _restingOn = -1;
     [NotCloned] private bool _leftHeld, _rightHeld;
+    [NotCloned] private int _cruiseFor = -1;
+    [NotCloned] private float _cruise;
 
     public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
@@ -70,7 +74,12 @@ public sealed class LanderAutoplay : Component
         bool fuelLow = manager.CurrentFuel < 0.6f;
         if (MathF.Abs(dx) > 0.8f && !fuelLow)
         {
-            float cruise = MathF.Max(target.Y, start.Y) + cruiseHeight;
+            if (_cruiseFor != from)
+            {
+                _cruise = ClearOfSwirls(MathF.Max(target.Y, start.Y), start.X, target.X);
+                _cruiseFor = from;
+            }
+            float cruise = _cruise;
             vyWanted = Math.Clamp((cruise - p.Y) * 1.6f, -1.2f, 2.5f);
         }
         else vyWanted = p.Y - target.Y > 0.8f ? -landingSpeed : -landingSpeed * 0.55f;
@@ -89,6 +98,23 @@ public sealed class LanderAutoplay : Component
         if (error > 3 * band) return (true, false);
         if (error < -3 * band) return (false, true);
         return (false, false);
+    }
+
+    /// <summary>
+    /// The cruising height: <see cref="cruiseHeight"/> over the higher platform, or, where a swirl stands over
+    /// the way, low enough to pass under its reach.
+    /// </summary>
+    private float ClearOfSwirls(float higher, float fromX, float toX)
+    {
+        float cruise = higher + cruiseHeight;
+        float lo = MathF.Min(fromX, toX) - 1.5f, hi = MathF.Max(fromX, toX) + 1.5f;
+        foreach (var swirl in runtime.Registry.FindObjectsOfType<Whirpool>())
+        {
+            var c = swirl.transform.position;
+            if (c.X < lo || c.X > hi || MathF.Abs(c.Y - cruise) > swirlClearance) continue;
+            cruise = MathF.Max(c.Y - swirlClearance, higher + 0.4f);
+        }
+        return cruise;
     }
 
     /// <summary>Waits a moment on each newly reached platform.</summary>

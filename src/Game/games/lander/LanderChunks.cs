@@ -26,9 +26,9 @@ public static class LanderChunks
         new("Steps", new Vector2[] { new(1.5f, -2.6f), new(5.5f, -1.6f), new(9.5f, -0.6f) }, new Vector2[0], new Vector2[0], new Vector2[] { new(7.5f, 1.4f) }),
         new("Dip", new Vector2[] { new(1.5f, -1.2f), new(5.5f, -3.0f), new(9.5f, -1.2f) }, new Vector2[] { new(5.5f, 2.4f) }, new Vector2[0], new Vector2[] { new(3.5f, 0.4f) }),
         new("Hill", new Vector2[] { new(1.5f, -2.8f), new(5.5f, -0.4f), new(9.5f, -2.4f) }, new Vector2[0], new Vector2[0], new Vector2[] { new(7.6f, 1.6f) }),
-        new("Swirl", new Vector2[] { new(1.5f, -2.0f), new(6.0f, -2.4f), new(10.0f, -1.0f) }, new Vector2[0], new Vector2[] { new(3.8f, 0.9f) }, new Vector2[] { new(3.8f, 2.2f) }),
+        new("Swirl", new Vector2[] { new(1.5f, -2.0f), new(6.0f, -2.4f), new(10.0f, -1.0f) }, new Vector2[0], new Vector2[] { new(3.8f, 1.6f) }, new Vector2[] { new(3.8f, 2.9f) }),
         new("Spikes", new Vector2[] { new(1.5f, -1.8f), new(5.5f, -1.8f), new(9.5f, -2.6f) }, new Vector2[] { new(7.5f, 2.1f) }, new Vector2[0], new Vector2[] { new(3.5f, 0.6f) }),
-        new("Islands", new Vector2[] { new(1.2f, -2.2f), new(4.2f, -1.2f), new(7.2f, -2.4f), new(10.2f, -0.8f) }, new Vector2[0], new Vector2[] { new(8.7f, 2.4f) }, new Vector2[] { new(2.7f, 0.2f) }),
+        new("Islands", new Vector2[] { new(1.2f, -2.2f), new(4.2f, -1.2f), new(7.2f, -2.4f), new(10.2f, -0.8f) }, new Vector2[0], new Vector2[] { new(5.7f, 2.6f) }, new Vector2[] { new(2.7f, 0.2f) }),
     };
 
     public static int Count => Layouts.Length;

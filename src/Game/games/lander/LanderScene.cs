@@ -14,7 +14,7 @@ public sealed class LanderScene : ISceneDefinition
     public const int PlatformLayerIndex = 8;
     public const int KillersLayerIndex = 9;
     public const float ViewHalfHeight = 5f;
-    public static readonly Vector2 Gravity = new(0, -5.5f);
+    public static readonly Vector2 Gravity = new(0, -4.5f);
 
     public string Name => "Lander";
 
