@@ -9,6 +9,7 @@ public static class Program
         ["balls"] = BallsBench.Run,
         ["runtime"] = RuntimeBench.Run,
         ["racer"] = RacerBench.Run,
+        ["lander"] = LanderBench.Run,
     };
 
     public static int Main(string[] args)

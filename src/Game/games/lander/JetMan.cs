@@ -25,6 +25,8 @@ public sealed class JetMan : Component
 
     /// <summary>Raised when the lander blows up.</summary>
     public GameEvent OnExploded = new();
+    /// <summary>Raised when the lander comes back after blowing up.</summary>
+    public GameEvent OnReturned = new();
     [NotCloned] private bool _destroyed;
     [NotCloned] private bool _leftPressed, _leftReleased, _rightPressed, _rightReleased;
     [NotCloned] private int _crashes;
@@ -135,8 +137,10 @@ public sealed class JetMan : Component
     public void ResetPlayer()
     {
         Character?.SetActive(true);
-        _destroyed = false;
         if (_rb2d != null) _rb2d.simulated = true;
+        if (!_destroyed) return;
+        _destroyed = false;
+        OnReturned.Invoke();
     }
 
     /// <summary>Stands the lander still and upright at a world point.</summary>

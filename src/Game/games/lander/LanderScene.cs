@@ -53,6 +53,7 @@ public sealed class LanderScene : ISceneDefinition
         manager.OnLanding.Bind(sounds, nameof(LanderSounds.PlayLanding));
         manager.OnLanding.Bind(hud.Coins, nameof(CoinsReward.StartRewards));
         lander.OnExploded.Bind(sounds, nameof(LanderSounds.PlayCrash));
+        lander.OnReturned.Bind(sounds, nameof(LanderSounds.PlayReturn));
 
         var report = s.Object("RunReport").AddComponent<LanderRunReport>(r => { r.manager = manager; r.jet = lander; });
         manager.OnLanding.Bind(report, nameof(LanderRunReport.CountLanding));
