@@ -35,21 +35,37 @@ public class GameEvent
     {
         var target = call.Target;
         if (target is null || target.IsDestroyed) return;
-        object?[] args = call.Arguments.Length > 0 ? call.Arguments : dynamicArg != null ? new[] { dynamicArg } : Array.Empty<object?>();
-        var method = FindMethod(target.GetType(), call.Method, args);
-        if (method == null && call.Arguments.Length == 0 && args.Length > 0)
-        {
-            // A value event bound to an operation without parameters still calls it.
-            args = Array.Empty<object?>();
-            method = FindMethod(target.GetType(), call.Method, args);
-        }
+        bool withValue = call.Arguments.Length == 0 && dynamicArg != null;
+        var method = MethodFor(call, target.GetType(), withValue, dynamicArg);
         if (method == null)
         {
             target.runtime.Log.Warning($"Event target {target.GetType().Name}.{call.Method} not found");
             return;
         }
+        object?[] args = call.Arguments.Length > 0 ? call.Arguments
+            : withValue && !call.resolvedDropsValue ? new[] { dynamicArg } : Array.Empty<object?>();
         try { method.Invoke(target, args); }
         catch (TargetInvocationException e) { target.runtime.ReportException(e.InnerException ?? e, target); }
+    }
+
+    /// <summary>The call's method for this target type, found once and kept on the call.</summary>
+    private static MethodInfo? MethodFor(EventCall call, Type type, bool withValue, object? dynamicArg)
+    {
+        if (call.resolved != null && call.resolvedFor == type && call.resolvedWithValue == withValue) return call.resolved;
+        object?[] args = call.Arguments.Length > 0 ? call.Arguments : withValue ? new[] { dynamicArg } : Array.Empty<object?>();
+        var method = FindMethod(type, call.Method, args);
+        bool drops = false;
+        if (method == null && withValue)
+        {
+            // A value event bound to an operation without parameters still calls it.
+            method = FindMethod(type, call.Method, Array.Empty<object?>());
+            drops = method != null;
+        }
+        call.resolved = method;
+        call.resolvedFor = type;
+        call.resolvedWithValue = withValue;
+        call.resolvedDropsValue = drops;
+        return method;
     }
 
     private static MethodInfo? FindMethod(Type t, string name, object?[] args)
@@ -78,6 +94,10 @@ public class GameEvent
     protected void CopyCallsInto(GameEvent copy, Func<object?, object?> remap)
     {
         foreach (var c in calls)
-            copy.calls.Add(new EventCall { Target = (Component?)remap(c.Target), Method = c.Method, Arguments = (object?[])c.Arguments.Clone() });
+            copy.calls.Add(new EventCall
+            {
+                Target = (Component?)remap(c.Target), Method = c.Method, Arguments = (object?[])c.Arguments.Clone(),
+                resolved = c.resolved, resolvedFor = c.resolvedFor, resolvedWithValue = c.resolvedWithValue, resolvedDropsValue = c.resolvedDropsValue,
+            });
     }
 }

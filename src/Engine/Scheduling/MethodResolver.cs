@@ -3,19 +3,27 @@ using System.Reflection;
 
 namespace Arcade.Engine;
 
-/// <summary>Finds a parameterless instance method by name (public or not) and binds it.</summary>
+/// <summary>Finds an instance method by name (public or not, the most derived first) and binds it to its target.</summary>
 internal static class MethodResolver
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArg = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> ByName = new();
 
+    /// <summary>
+    /// A delegate bound to the target's parameterless method of that name; a routine method starts as a routine
+    /// of the target. Null when there is none.
+    /// </summary>
     public static Action? Resolve(object target, string name)
     {
         var m = NoArg.GetOrAdd((target.GetType(), name), static k => FindNoArg(k.Item1, k.Item2));
         if (m == null) return null;
+        if (m.ReturnType == typeof(void)) return m.CreateDelegate<Action>(target);
         if (m.ReturnType == typeof(System.Collections.IEnumerator) && target is Component c)
-            return () => c.StartCoroutine((System.Collections.IEnumerator)m.Invoke(target, null)!);
+        {
+            var routine = m.CreateDelegate<Func<System.Collections.IEnumerator>>(target);
+            return () => c.StartCoroutine(routine());
+        }
         return () => m.Invoke(target, null);
     }
 

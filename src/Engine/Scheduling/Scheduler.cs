@@ -1,8 +1,9 @@
 namespace Arcade.Engine;
 
 /// <summary>
-/// Calls scheduled by method name on a component, in scaled time. The method is resolved once when
-/// scheduled. Calls keep running while the object is inactive; they end when cancelled or destroyed.
+/// Calls scheduled by method name on a component, in scaled time. The method is resolved and bound to a
+/// delegate once, when scheduled; the name is kept for cancelling. Calls keep running while the object is
+/// inactive; they end when cancelled or destroyed.
 /// </summary>
 public sealed class Scheduler
 {
@@ -18,6 +19,7 @@ public sealed class Scheduler
 
     private readonly Runtime _rt;
     private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _due = new();
 
     internal Scheduler(Runtime rt) => _rt = rt;
 
@@ -52,7 +54,8 @@ public sealed class Scheduler
     internal void RunDue()
     {
         double now = _rt.Time.timeAsDouble;
-        var due = new List<Entry>();
+        var due = _due;
+        due.Clear();
         foreach (var e in _entries) if (!e.Cancelled && e.Due <= now + 1e-9) due.Add(e);
         due.Sort(static (a, b) => a.Due.CompareTo(b.Due));
         foreach (var e in due)
@@ -63,6 +66,7 @@ public sealed class Scheduler
             try { e.Call(); }
             catch (Exception ex) { _rt.ReportException(ex, e.Owner); }
         }
+        due.Clear();
         _entries.RemoveAll(static e => e.Cancelled);
     }
 }
