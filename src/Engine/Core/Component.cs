@@ -3,22 +3,29 @@ using System.Collections;
 namespace Arcade.Engine;
 
 /// <summary>
-/// Behaviour attached to a <see cref="GameObject"/>. The runtime calls, within one frame, in this order:
+/// Behaviour attached to a <see cref="GameObject"/>. One frame (<see cref="Runtime.Step"/>) runs, in this order:
 /// <list type="number">
-/// <item>Awake when the component first belongs to an active object (creation, or first activation of a clone);
-///   OnEnable every time it becomes active and enabled, OnDisable the reverse, OnDestroy once.
-///   Objects built by a scene builder or cloned get Awake/OnEnable after all their fields are set.</item>
-/// <item>Start once, before the component's first Update (pending starts run at the frame's beginning and
-///   again just before the Update pass).</item>
-/// <item>Fixed steps of 0.02 s (zero or several per frame): FixedUpdate of every component, the physics step,
-///   then collision and trigger callbacks.</item>
-/// <item>Scheduled calls (Invoke / InvokeRepeating) and routines that are due.</item>
+/// <item>Input: the presses, releases and typed characters since the last frame are taken in (none is lost),
+///   the axes move; time advances (scaled by the time scale).</item>
+/// <item>Awake when a component first belongs to an active object (creation, or first activation of a clone);
+///   OnEnable every time it becomes active and enabled, OnDisable the reverse, OnDestroy once. Objects built by
+///   a scene builder or cloned get Awake/OnEnable after all their fields are set.</item>
+/// <item>Start of the components that have not started yet, before their first Update.</item>
+/// <item>Fixed steps of 0.02 s (zero or several per frame, from a clamped accumulator): FixedUpdate of every
+///   component, the physics step, then collision and trigger callbacks.</item>
+/// <item>Scheduled calls (Invoke / InvokeRepeating) that are due, then routines that are due.</item>
+/// <item>Tweens advance: their start, update and completion callbacks by method name.</item>
+/// <item>Start of the components created since the first Start pass.</item>
+/// <item>Pointer events on widgets (press, release, click, drag; buttons, switches, sliders, text fields, scroll views).</item>
 /// <item>Update of every active, enabled component.</item>
 /// <item>LateUpdate (cameras follow here).</item>
-/// <item>Deferred destroys, then scene loads requested during the frame; then the frame is drawn.</item>
+/// <item>Audio: playing sources advance, a one-shot clip that ended stops.</item>
+/// <item>Deferred destroys take effect.</item>
+/// <item>Scene loads requested during the frame (alone or on top).</item>
+/// <item>Preferences are written: at once after a scene change, otherwise when due.</item>
 /// </list>
-/// Scheduled calls keep running while the object is inactive or the component disabled; routines end when
-/// their object is deactivated or destroyed.
+/// Then the backend draws the frame. Scheduled calls keep running while the object is inactive or the
+/// component disabled; routines end when their object is deactivated or destroyed.
 /// </summary>
 public abstract class Component : EngineObject
 {

@@ -1,8 +1,9 @@
 namespace Arcade.Engine;
 
 /// <summary>
-/// Base of everything the runtime can destroy. A destroyed object compares equal to null,
-/// so `if (obj == null)` reads "no longer exists".
+/// Base of everything the runtime can destroy. With the == operator a destroyed object compares equal to
+/// null, so `if (obj == null)` reads "no longer exists". <see cref="Equals(object?)"/> and the hash code are
+/// identity, so objects stay usable as dictionary and set keys after they are destroyed.
 /// </summary>
 public abstract class EngineObject
 {
@@ -28,7 +29,7 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? o) => !(o is null || o.IsDestroyed);
 
-    public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && IsDestroyed;
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 

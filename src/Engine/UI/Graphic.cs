@@ -8,19 +8,4 @@ public abstract class Graphic : Component
     public bool raycastTarget = true;
 
     public RectTransform rectTransform => (RectTransform)transform;
-
-    /// <summary>Opacity after every canvas group above it.</summary>
-    public float EffectiveAlpha
-    {
-        get
-        {
-            float a = color.a;
-            for (var t = transform; t != null; t = t.parent)
-            {
-                var g = t.gameObject.GetComponent<CanvasGroup>();
-                if (g != null && g.enabled) a *= g.alpha;
-            }
-            return a;
-        }
-    }
 }

@@ -57,4 +57,26 @@ public class DestroyTests
         h.StepSeconds(0.2f);
         Assert.False(go);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Equality_AgreesWithTheHashCode_WhetherDestroyedOrNot(bool destroyA, bool destroyB)
+    {
+        using var h = new GameHarness();
+        var a = new GameObject(h.Runtime, "A");
+        var b = new GameObject(h.Runtime, "B");
+        if (destroyA) h.Runtime.Lifecycle.Destroy(a, 0);
+        if (destroyB) h.Runtime.Lifecycle.Destroy(b, 0);
+        h.Step();
+
+        var keys = new HashSet<object> { a, b };
+        Assert.Equal(2, keys.Count);
+        Assert.True(keys.Contains(a) && keys.Contains(b));
+        Assert.False(a.Equals(b));
+        Assert.False(a.Equals(null));
+        Assert.Equal((destroyA, destroyB), (a == null, b == null));
+        Assert.Equal(destroyA && destroyB, a == b);
+    }
 }
