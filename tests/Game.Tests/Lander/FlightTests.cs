@@ -39,9 +39,9 @@ public class FlightTests
         Assert.Equal(fuel, g.Manager.CurrentFuel);
         Assert.True(g.Jet.LeftRocketActive);
         Assert.False(g.Jet.RightRocketActive);
-        // The left rocket leans its push to the right and turns the lander clockwise.
-        Assert.True(g.Body.velocity.X > before.X + 0.2f);
-        Assert.True(g.Body.angularVelocity < 0);
+        // The left rocket leans its push to the left and turns the lander anticlockwise.
+        Assert.True(g.Body.velocity.X < before.X - 0.2f);
+        Assert.True(g.Body.angularVelocity > 0);
     }
 
     [Fact]

@@ -84,19 +84,19 @@ public sealed class LanderAutoplay : Component
         }
         else vyWanted = p.Y - target.Y > 0.8f ? -landingSpeed : -landingSpeed * 0.55f;
 
-        // Leaning right (a negative angle) pushes right.
+        // Leaning right (a negative angle) pushes right; the right rocket alone turns her that way (clockwise).
         float leanWanted = Math.Clamp(-(vxWanted - v.X) * 10f, -maxLean, maxLean);
         float error = (angle - leanWanted) + 0.25f * spin;
         bool lift = v.Y < vyWanted;
         const float band = 4f;
         if (lift)
         {
-            if (error > band) return (true, false);
-            if (error < -band) return (false, true);
+            if (error > band) return (false, true);
+            if (error < -band) return (true, false);
             return (true, true);
         }
-        if (error > 3 * band) return (true, false);
-        if (error < -3 * band) return (false, true);
+        if (error > 3 * band) return (false, true);
+        if (error < -3 * band) return (true, false);
         return (false, false);
     }
 

@@ -26,19 +26,21 @@ public static class LanderBuilder
         body.transform.localPosition = new Vector3(0, 0.08f, 0);
         body.AddComponent<SpriteRenderer>(r => { r.sprite = LanderChunks.Sprite(s, "nuvika_jetpack"); r.size = new Vector2(1.5f, 1.5f); r.sortingOrder = 10; });
 
-        var left = Nozzle(s, lander.transform, "LeftRocket", -1);
-        var right = Nozzle(s, lander.transform, "RightRocket", 1);
+        // The rocket the left arrow fires sits on her right side and pushes her up and to the left, tipping
+        // her that way too; the right one mirrors it. So each arrow carries her the way it points.
+        var left = Nozzle(s, lander.transform, "LeftRocket", 1);
+        var right = Nozzle(s, lander.transform, "RightRocket", -1);
 
         var explosion = s.Object("Explosion", lander.transform);
         var burst = explosion.AddComponent<ParticleSystem>(p =>
         {
             p.sprite = SpriteLibrary.Get(s.Runtime, "shell/star");
             p.startColor = Palette.Yellow;
-            p.endColor = Palette.Orange.WithAlpha(0);
-            p.startSize = 0.7f; p.endSize = 0.2f;
-            p.speedMin = 2f; p.speedMax = 7f;
-            p.lifetimeMin = 0.4f; p.lifetimeMax = 0.9f;
-            p.gravity = -3f; p.burstCount = 34; p.duration = 0.1f; p.sortingOrder = 13;
+            p.endColor = Palette.Orange.WithAlpha(0.4f);
+            p.startSize = 1.0f; p.endSize = 0.4f;
+            p.speedMin = 2f; p.speedMax = 6f;
+            p.lifetimeMin = 0.45f; p.lifetimeMax = 0.9f;
+            p.gravity = -3f; p.burstCount = 40; p.duration = 0.1f; p.sortingOrder = 13;
         });
 
         var rb = lander.AddComponent<Rigidbody2D>(b => { b.mass = 1f; b.angularDrag = 3.5f; b.drag = 0.2f; });
@@ -58,7 +60,7 @@ public static class LanderBuilder
         return jet;
     }
 
-    /// <summary>A nozzle on one side (−1 left, 1 right): its x axis is the exhaust direction; the flame hangs along it.</summary>
+    /// <summary>A nozzle on one side (−1 her left, 1 her right): its x axis is the exhaust direction; the flame hangs along it.</summary>
     private static (Transform nozzle, GameObject flame) Nozzle(SceneContext s, Transform lander, string name, int side)
     {
         var nozzle = s.Object(name, lander);

@@ -15,7 +15,7 @@ public static class LanderChunks
     /// <summary>Platform top above the platform's centre.</summary>
     public const float PlatformTop = 0.3f;
     public const float FloorY = -4.7f;
-    public const float CeilingY = 5.8f;
+    public const float CeilingY = 5.3f;
     /// <summary>The lander stands this far above a platform's top (half its collider height plus a hair).</summary>
     public const float StandHeight = 0.57f;
 
