@@ -6,15 +6,15 @@ namespace Arcade.Game.Lander;
 
 /// <summary>
 /// Builds the lander: a dynamic body (collider 0.9 × 1.1 world units, mass 1) carrying Nuvika's picture, two
-/// rocket nozzles low on her sides whose x axes point along the exhaust (down and 20° outwards), their
+/// rocket nozzles low on her sides whose x axes point along the exhaust (down and 25° outwards), their
 /// flames and the explosion.
 /// </summary>
 public static class LanderBuilder
 {
     public static readonly Vector2 ColliderSize = new(0.9f, 1.1f);
-    public static readonly Vector2 NozzleOffset = new(0.5f, -0.38f);
+    public static readonly Vector2 NozzleOffset = new(0.42f, -0.38f);
     /// <summary>Degrees the exhaust leans outwards from straight down.</summary>
-    public const float NozzleLean = 20f;
+    public const float NozzleLean = 25f;
 
     public static JetMan Build(SceneContext s, LanderSounds sounds)
     {
@@ -43,7 +43,7 @@ public static class LanderBuilder
             p.gravity = -3f; p.burstCount = 40; p.duration = 0.1f; p.sortingOrder = 13;
         });
 
-        var rb = lander.AddComponent<Rigidbody2D>(b => { b.mass = 1f; b.angularDrag = 3.5f; b.drag = 0.2f; });
+        var rb = lander.AddComponent<Rigidbody2D>(b => { b.mass = 1f; b.angularDrag = 9f; b.drag = 0.2f; });
         var col = lander.AddComponent<BoxCollider2D>(b => { b.size = ColliderSize; b.sharedMaterial = new PhysicsMaterial2D(0.6f, 0f) { name = "soft" }; });
         var jet = lander.AddComponent<JetMan>(j =>
         {
