@@ -6,6 +6,7 @@ namespace Arcade.Game.Tests.Shell;
 public class GameInterfaceTests
 {
     [Theory]
+    [InlineData("Juego1", 1)]
     [InlineData("Juego2", 2)]
     [InlineData("Juego3", 3)]
     public void GameScene_PlaysItsMusicAndLabelsExitAndInstructions(string scene, int game)

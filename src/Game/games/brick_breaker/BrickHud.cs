@@ -1,15 +1,13 @@
 using Arcade.Engine;
 using Arcade.Game.Ads;
+using Arcade.Game.Shell;
 
 namespace Arcade.Game.BrickBreaker;
 
 /// <summary>The interface objects of the brick-breaker scene that the wiring needs.</summary>
 public sealed class BrickHud
 {
-    public GameObject Tutorial = null!;
-    public Button TutorialClose = null!;
+    public TopBar Bar = null!;
+    public TutorialPanel Tutorial = null!;
     public ContinuePopup Continue = null!;
-    public Text ExitLabel = null!;
-    public Text Instructions = null!;
-    public Button Exit = null!;
 }

@@ -16,10 +16,10 @@ public static class BrickHudBuilder
     {
         var parts = new BrickHud();
         var canvas = UiKit.Canvas(s).transform;
-        BuildTopBar(canvas, f, parts);
+        parts.Bar = BuildTopBar(canvas, f);
         f.Hud.countDownLabel = UiKit.Label(canvas, "CountDown", "", 0, -40, 300, 220, 160, Palette.Yellow, bold: true, outline: Palette.Ink);
         f.Hud.blink = BuildBlinkOverlay(canvas, f.Hud);
-        parts.Tutorial = BuildTutorial(canvas, f, parts);
+        parts.Tutorial = BuildTutorial(canvas, f);
         parts.Continue = ContinuePopupBuilder.Build(canvas);
         f.Hud.ContinuePopup = parts.Continue.Root;
         parts.Continue.Continue.ContinuePlay.Bind(f.Hud, nameof(HudManager.ContinueGameYes));
@@ -27,13 +27,12 @@ public static class BrickHudBuilder
         return parts;
     }
 
-    private static void BuildTopBar(Transform canvas, BrickField f, BrickHud parts)
+    private static TopBar BuildTopBar(Transform canvas, BrickField f)
     {
         var bar = TopBarBuilder.Build(canvas, HudManager.MaxLives, "brick_breaker/life_icon");
-        parts.Exit = bar.Exit;
-        parts.ExitLabel = bar.ExitLabel;
         f.Hud.scoreLabel = bar.Score;
         f.Hud.live1 = bar.Lives[0]; f.Hud.live2 = bar.Lives[1]; f.Hud.live3 = bar.Lives[2]; f.Hud.live4 = bar.Lives[3]; f.Hud.live5 = bar.Lives[4];
+        return bar;
     }
 
     private static GameObject BuildBlinkOverlay(Transform canvas, HudManager hud)
@@ -54,7 +53,7 @@ public static class BrickHudBuilder
         return overlay;
     }
 
-    private static GameObject BuildTutorial(Transform canvas, BrickField f, BrickHud parts)
+    private static TutorialPanel BuildTutorial(Transform canvas, BrickField f)
     {
         var tutorial = TutorialPanelBuilder.Build(canvas, 480, 660, instructionsY: -10);
         var panel = tutorial.Panel;
@@ -71,14 +70,12 @@ public static class BrickHudBuilder
         LocalizedLabel.Attach(tip, "BB_TUTORIAL_TIP");
         UiKit.Image(panel, "Capsule", "brick_breaker/capsule_8", -175, -100, 70, 30).raycastTarget = false;
 
-        parts.Instructions = tutorial.Instructions;
-        parts.TutorialClose = tutorial.Close;
-        parts.TutorialClose.onClick.Bind(f.BallController, nameof(BallController.HideTutorial));
+        tutorial.Close.onClick.Bind(f.BallController, nameof(BallController.HideTutorial));
 
         f.BallController.tutorial = tutorial.Root;
         f.BallController.toggleShowAgain = tutorial.ShowAgain;
         f.BallController.toggleShowAgainLabel = tutorial.ShowAgainLabel;
         f.PaddleController.tutorial = tutorial.Root;
-        return tutorial.Root;
+        return tutorial;
     }
 }

@@ -22,15 +22,7 @@ public sealed class Juego1Scene : ISceneDefinition
         var field = BrickFieldBuilder.Build(s, sounds, rt.Random.Range(0, 2));
         var hud = BrickHudBuilder.Build(s, field);
 
-        var ui = s.Object("UI").AddComponent<UI>(u =>
-        {
-            u.SoundsManager = sounds;
-            u.gameIndex = Games.BrickBreaker.Number;
-            u.music = rt.Audio.Clip(Games.BrickBreaker.Music);
-            u.labelExit = hud.ExitLabel;
-            u.instructions = hud.Instructions;
-        });
-        hud.Exit.onClick.Bind(ui, nameof(UI.PressExitToHome));
+        GameInterfaceBuilder.Build(s, Games.BrickBreaker, sounds, hud.Bar.Exit, hud.Bar.ExitLabel, hud.Tutorial.Instructions);
 
         s.Object("RunReport").AddComponent<BrickRunReport>(r => { r.hud = field.Hud; r.mainBall = field.Ball; });
         if (BrickAutoplay.IsOn(rt))
@@ -39,8 +31,8 @@ public sealed class Juego1Scene : ISceneDefinition
             {
                 a.paddle = field.PaddleController;
                 a.mainBall = field.BallController;
-                a.tutorial = hud.Tutorial;
-                a.tutorialClose = hud.TutorialClose;
+                a.tutorial = hud.Tutorial.Root;
+                a.tutorialClose = hud.Tutorial.Close;
                 a.continuePopup = hud.Continue.Root;
                 a.continueWatch = hud.Continue.WatchButton;
                 a.blocksContainer = field.BlocksContainer;
