@@ -10,6 +10,7 @@ public static class Program
         ["runtime"] = RuntimeBench.Run,
         ["racer"] = RacerBench.Run,
         ["lander"] = LanderBench.Run,
+        ["jumper"] = JumperBench.Run,
     };
 
     public static int Main(string[] args)
