@@ -92,7 +92,7 @@ public static class JumperTemplates
         var rt = s.Runtime;
         var go = s.Object("AlienTemplate");
         go.transform.localPosition = new Vector3(0, -40, 0);
-        go.AddComponent<SpriteRenderer>(r => { r.sprite = JumperArt.Get(s, "alien"); r.sortingOrder = 15; });
+        go.AddComponent<SpriteRenderer>(r => { r.sprite = JumperArt.Get(s, "alien"); r.sortingOrder = NuvikaBuilder.Order + 4; });
         go.AddComponent<Rigidbody2D>(b => { b.bodyType = RigidbodyType2D.Kinematic; b.gravityScale = 0; });
         go.AddComponent<CircleCollider2D>(c => { c.radius = 0.5f; c.isTrigger = true; });
         go.AddComponent<Alien>(a =>

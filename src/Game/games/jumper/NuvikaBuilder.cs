@@ -51,11 +51,15 @@ public static class NuvikaBuilder
         parts.Bubble.transform.localScale = new Vector3(-1, 1, 1);
 
         parts.AlienInside = JumperArt.Object(s, "AlienInsidePlayer", "glow", Vector3.Zero, go.transform, Order - 1).gameObject;
-        parts.AlienRay = JumperArt.Object(s, "AlienRay", "ray", Vector3.Zero, go.transform, Order - 2, new Vector2(0.5f, 0.08f)).gameObject;
+        // The ray and the picture in it show only under the saucer, so both seem to go up into it.
+        var ray = JumperArt.Object(s, "AlienRay", "ray", Vector3.Zero, go.transform, Order - 2, new Vector2(0.5f, 0.08f));
+        ray.maskInteraction = true;
+        parts.AlienRay = ray.gameObject;
         parts.Mask = s.Object("RayMask", go.transform);
-        parts.Mask.transform.localPosition = new Vector3(0, 0.55f, 0);
-        parts.Mask.AddComponent<SpriteMask>(m => m.size = new Vector2(2f, 2.3f));
-        var inRay = JumperArt.Object(s, "NuvikaInsideRay", "nuvika_jump", Vector3.Zero, go.transform, Order);
+        parts.Mask.transform.localPosition = new Vector3(0, 0.45f, 0);
+        parts.Mask.AddComponent<SpriteMask>(m => m.size = new Vector2(2.4f, 2.1f));
+        // Nuvika inside the ray shows with the glow around her, rises into the saucer and fades.
+        var inRay = JumperArt.Object(s, "NuvikaInsideRay", "nuvika_jump", Vector3.Zero, parts.AlienInside.transform, Order);
         inRay.maskInteraction = true;
         parts.NuvikaInRay = inRay.gameObject;
 
