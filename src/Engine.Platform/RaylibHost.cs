@@ -83,7 +83,8 @@ public sealed class RaylibHost
     {
         int frames = 0, fps = rt.Screen.targetFrameRate;
         bool saved = false, blank = false;
-        _shape = (rt.Screen.width, rt.Screen.height);
+        // The shape the window was made for: a first scene that already turned the screen turns the window too.
+        _shape = (rt.Screen.PortraitWidth, rt.Screen.PortraitHeight);
         while (!Raylib.WindowShouldClose())
         {
             FollowOrientation(rt);
