@@ -1,10 +1,10 @@
 namespace Arcade.ScoreServer;
 
-/// <summary>A score waiting for the store's writer; completes with the position once committed.</summary>
-internal sealed class PendingScore(string game, string nick, int score)
+/// <summary>A score waiting for the SQLite writer; completes with the position once committed,
+/// or with null when its signature was used before.</summary>
+internal sealed class PendingScore(PositionRequest request, UsedSignature? signature)
 {
-    public string Game { get; } = game;
-    public string Nick { get; } = nick;
-    public int Score { get; } = score;
-    public TaskCompletionSource<int> Position { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    public PositionRequest Request { get; } = request;
+    public UsedSignature? Signature { get; } = signature;
+    public TaskCompletionSource<int?> Position { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 }

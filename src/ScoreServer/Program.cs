@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using StackExchange.Redis;
 
 namespace Arcade.ScoreServer;
 
@@ -25,10 +26,12 @@ public static class Program
             app.Run();
             return 0;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or RedisConnectionException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"score server: cannot start ({options.DbPath}, {options.Urls}): {e.Message}");
+            Console.Error.WriteLine($"score server: cannot start ({ScoreServerHost.StoreDescription(options)}, {options.Urls}): {FirstLine(e.Message)}");
             return StartFailureExitCode;
         }
     }
+
+    private static string FirstLine(string text) => text.Split('\n', 2)[0].Trim();
 }

@@ -1,7 +1,9 @@
+using System.Globalization;
+
 namespace Arcade.ScoreServer;
 
 /// <summary>POST "sql.php": records a score and answers the nickname's position.</summary>
-public sealed class ScoreEndpoint(ScoreStore store, SignatureGate signatures, ILogger<ScoreEndpoint> log)
+public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, ILogger<ScoreEndpoint> log)
 {
     public const string Path = "/sql.php";
 
@@ -14,12 +16,16 @@ public sealed class ScoreEndpoint(ScoreStore store, SignatureGate signatures, IL
             return Failure(new ServiceError(StatusCodes.Status415UnsupportedMediaType,
                 "expected a form body (application/x-www-form-urlencoded)"));
         if (context.Request.ContentLength > MaxBodyBytes)
-            return Failure(new ServiceError(StatusCodes.Status413PayloadTooLarge, "request body too large"));
+            return Failure(TooLarge);
 
         IFormCollection form;
         try
         {
             form = await context.Request.ReadFormAsync(context.RequestAborted);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return Failure(TooLarge); // a chunked body has no length to check up front
         }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
         {
@@ -29,22 +35,27 @@ public sealed class ScoreEndpoint(ScoreStore store, SignatureGate signatures, IL
         ServiceError? error = signatures.Check(form, out long sigTicks);
         if (error != null)
             return Failure(error);
-        error = PositionRequestReader.Read(form, out PositionRequest request) ?? signatures.Consume(sigTicks);
+        error = PositionRequestReader.Read(form, out PositionRequest request);
         if (error != null)
             return Failure(error);
 
-        int position;
+        int? position;
         try
         {
-            position = await store.RecordAndRankAsync(request.Game, request.Nick, request.Score, context.RequestAborted);
+            position = await store.RecordAsync(request, signatures.Used(sigTicks), context.RequestAborted);
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        catch (ScoreStoreUnavailableException e)
         {
             log.LogError(e, "Storing a score failed");
-            return Failure(new ServiceError(StatusCodes.Status500InternalServerError, "score could not be stored"));
+            return Failure(new ServiceError(StatusCodes.Status503ServiceUnavailable, "score could not be stored, try again later"));
         }
-        return Results.Json(new { success = true, parameters = new { position } });
+        if (position == null)
+            return Failure(ServiceError.Forbidden("signature already used"));
+        return Results.Text("{\"success\":true,\"parameters\":{\"position\":"
+            + position.Value.ToString(CultureInfo.InvariantCulture) + "}}", "application/json");
     }
+
+    private static ServiceError TooLarge => new(StatusCodes.Status413PayloadTooLarge, "request body too large");
 
     public static IResult Failure(ServiceError error) =>
         Results.Json(new { success = false, error = error.Message }, statusCode: error.Status);

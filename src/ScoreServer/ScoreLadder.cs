@@ -1,7 +1,8 @@
 namespace Arcade.ScoreServer;
 
-/// <summary>Sorted multiset of one game's best scores, kept in chunks so that insert, remove
-/// and "how many are higher" stay cheap for large player counts.</summary>
+/// <summary>Sorted multiset of one game's best scores, kept in chunks with a Fenwick tree over
+/// the chunk sizes, so that insert, remove and "how many are higher" cost O(log n) searches
+/// (plus one chunk-sized copy) however many players there are. Not thread-safe.</summary>
 public sealed class ScoreLadder
 {
     private const int MaxChunk = 512;
@@ -9,7 +10,22 @@ public sealed class ScoreLadder
     // Ascending, non-empty chunks; every chunk's last value is at most the next chunk's first.
     private readonly List<List<int>> chunks = [];
 
+    // Fenwick tree (1-based) over chunks[i].Count; rebuilt when chunks are added or removed.
+    private int[] sizes = [0];
+
     public int Count { get; private set; }
+
+    /// <summary>A ladder holding <paramref name="scores"/>, in any order.</summary>
+    public static ScoreLadder FromScores(List<int> scores)
+    {
+        var ladder = new ScoreLadder();
+        scores.Sort();
+        for (int start = 0; start < scores.Count; start += MaxChunk / 2)
+            ladder.chunks.Add(scores.GetRange(start, Math.Min(MaxChunk / 2, scores.Count - start)));
+        ladder.Count = scores.Count;
+        ladder.RebuildSizes();
+        return ladder;
+    }
 
     public void Add(int score)
     {
@@ -17,6 +33,7 @@ public sealed class ScoreLadder
         {
             chunks.Add([score]);
             Count = 1;
+            RebuildSizes();
             return;
         }
         int c = FirstChunkWithLastAtLeast(score);
@@ -29,6 +46,11 @@ public sealed class ScoreLadder
             int half = chunk.Count / 2;
             chunks.Insert(c + 1, chunk.GetRange(half, chunk.Count - half));
             chunk.RemoveRange(half, chunk.Count - half);
+            RebuildSizes();
+        }
+        else
+        {
+            AddToSize(c, 1);
         }
     }
 
@@ -42,7 +64,15 @@ public sealed class ScoreLadder
         if (i == chunk.Count || chunk[i] != score) return false;
         chunk.RemoveAt(i);
         Count--;
-        if (chunk.Count == 0) chunks.RemoveAt(c);
+        if (chunk.Count == 0)
+        {
+            chunks.RemoveAt(c);
+            RebuildSizes();
+        }
+        else
+        {
+            AddToSize(c, -1);
+        }
         return true;
     }
 
@@ -52,11 +82,33 @@ public sealed class ScoreLadder
         if (score == int.MaxValue) return 0;
         int c = FirstChunkWithLastAtLeast(score + 1);
         if (c == chunks.Count) return 0;
-        List<int> chunk = chunks[c];
-        int above = chunk.Count - UpperBound(chunk, score);
-        for (int k = c + 1; k < chunks.Count; k++)
-            above += chunks[k].Count;
-        return above;
+        return Count - SizeBefore(c) - UpperBound(chunks[c], score);
+    }
+
+    private void RebuildSizes()
+    {
+        sizes = new int[chunks.Count + 1];
+        for (int i = 1; i <= chunks.Count; i++)
+        {
+            sizes[i] += chunks[i - 1].Count;
+            int parent = i + (i & -i);
+            if (parent <= chunks.Count) sizes[parent] += sizes[i];
+        }
+    }
+
+    private void AddToSize(int chunk, int delta)
+    {
+        for (int i = chunk + 1; i < sizes.Length; i += i & -i)
+            sizes[i] += delta;
+    }
+
+    /// <summary>Scores held in the chunks before <paramref name="chunk"/>.</summary>
+    private int SizeBefore(int chunk)
+    {
+        int sum = 0;
+        for (int i = chunk; i > 0; i -= i & -i)
+            sum += sizes[i];
+        return sum;
     }
 
     private int FirstChunkWithLastAtLeast(int score)

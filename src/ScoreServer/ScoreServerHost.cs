@@ -20,7 +20,7 @@ public static class ScoreServerHost
         options.ConfigureLogging?.Invoke(builder.Logging);
 
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(_ => ScoreStore.Open(options.DbPath));
+        builder.Services.AddSingleton<IScoreStore>(_ => OpenStore(options));
         builder.Services.AddSingleton<SignatureGate>();
         builder.Services.AddSingleton<ScoreEndpoint>();
         builder.Services.AddRateLimiter(r => ConfigureRateLimit(r, options.RatePerSecond));
@@ -30,11 +30,27 @@ public static class ScoreServerHost
         app.MapGet(HealthPath, () => Results.Text("ok"));
         app.MapPost(ScoreEndpoint.Path, (HttpContext context, ScoreEndpoint endpoint) => endpoint.HandleAsync(context));
 
-        // Open the database before the first request so a bad path fails at start-up.
-        app.Services.GetRequiredService<ScoreStore>();
+        // Open the store before the first request so a bad path or address fails at start-up.
+        app.Services.GetRequiredService<IScoreStore>();
         LogStartup(app.Logger, options);
         return app;
     }
+
+    /// <summary>The store the options name.</summary>
+    /// <exception cref="Microsoft.Data.Sqlite.SqliteException">The SQLite file cannot be used.</exception>
+    /// <exception cref="StackExchange.Redis.RedisConnectionException">No Redis endpoint answered.</exception>
+    public static IScoreStore OpenStore(ScoreServerOptions options) => options.Store switch
+    {
+        ScoreStoreKind.Redis => RedisScoreStore.Connect(options.RedisEndpoints, options.RedisKeyPrefix, options.Clock),
+        _ => SqliteScoreStore.Open(options.DbPath, options.Clock),
+    };
+
+    /// <summary>Where the scores are kept, for logs and start-up errors.</summary>
+    public static string StoreDescription(ScoreServerOptions options) => options.Store switch
+    {
+        ScoreStoreKind.Redis => "Redis " + string.Join(",", options.RedisEndpoints),
+        _ => "SQLite " + Path.GetFullPath(options.DbPath),
+    };
 
     private static void ConfigureRateLimit(RateLimiterOptions r, int perSecond)
     {
@@ -60,8 +76,8 @@ public static class ScoreServerHost
 
     private static void LogStartup(ILogger log, ScoreServerOptions options)
     {
-        log.LogInformation("Score database: {DbPath}; rate limit {Rate} requests/s per address",
-            Path.GetFullPath(options.DbPath), options.RatePerSecond);
+        log.LogInformation("Score store: {Store}; rate limit {Rate} requests/s per address",
+            StoreDescription(options), options.RatePerSecond);
         if (options.IsSigned)
             log.LogInformation("Requests must be signed (secret from {Variable})", ScoreServerOptions.SecretVariable);
         else

@@ -8,14 +8,23 @@ public sealed class ScoreServerOptions
 {
     public const string SecretVariable = "SCORE_SECRET";
     public const string RateVariable = "SCORE_RATE";
+    public const string RedisVariable = "SCORE_REDIS";
     public const string DefaultUrls = "http://127.0.0.1:5080";
     public const int DefaultRatePerSecond = 20;
 
     /// <summary>Kestrel listen addresses, separated by ';'.</summary>
     public string Urls { get; init; } = DefaultUrls;
 
+    public ScoreStoreKind Store { get; init; } = ScoreStoreKind.Sqlite;
+
     /// <summary>SQLite database file; its folder is created when missing.</summary>
     public string DbPath { get; init; } = DefaultDbPath();
+
+    /// <summary>Redis endpoints, "HOST:PORT" each, for <see cref="ScoreStoreKind.Redis"/>.</summary>
+    public IReadOnlyList<string> RedisEndpoints { get; init; } = [];
+
+    /// <summary>Start of every Redis key, so that several services can share one Redis.</summary>
+    public string RedisKeyPrefix { get; init; } = RedisScoreStore.DefaultKeyPrefix;
 
     /// <summary>Shared signing secret; null or empty accepts unsigned requests.</summary>
     public string? Secret { get; init; }
@@ -26,9 +35,6 @@ public sealed class ScoreServerOptions
     /// <summary>Largest accepted distance between "sig_time" and the server's UTC clock.
     /// Clients send local time, so this covers every time zone (UTC-12 … UTC+14) plus clock drift.</summary>
     public TimeSpan MaxClockSkew { get; init; } = TimeSpan.FromHours(14) + TimeSpan.FromMinutes(5);
-
-    /// <summary>Most accepted signatures remembered at once for replay detection.</summary>
-    public int ReplayCapacity { get; init; } = 1_000_000;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
@@ -43,13 +49,16 @@ public sealed class ScoreServerOptions
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "NuvikaArcade", "scores.db");
 
-    /// <summary>Reads "--urls", "--db" and "--rate" from <paramref name="args"/> and
-    /// SCORE_SECRET / SCORE_RATE through <paramref name="getEnv"/>; "--rate" wins over SCORE_RATE.</summary>
+    /// <summary>Reads "--urls", "--store", "--db", "--redis" and "--rate" from <paramref name="args"/>
+    /// and SCORE_SECRET / SCORE_RATE / SCORE_REDIS through <paramref name="getEnv"/>; an argument
+    /// wins over its variable.</summary>
     /// <exception cref="OptionsException">An unknown option, a missing value or a value out of range.</exception>
     public static ScoreServerOptions Parse(IReadOnlyList<string> args, Func<string, string?> getEnv)
     {
         string urls = DefaultUrls;
         string? db = null;
+        string? store = null;
+        string? redis = null;
         string? rateText = getEnv(RateVariable);
         string rateSource = RateVariable;
         for (int i = 0; i < args.Count; i++)
@@ -58,15 +67,26 @@ public sealed class ScoreServerOptions
             switch (name)
             {
                 case "--urls": urls = ValueAfter(args, ref i, name); break;
+                case "--store": store = ValueAfter(args, ref i, name); break;
                 case "--db": db = ValueAfter(args, ref i, name); break;
+                case "--redis": redis = ValueAfter(args, ref i, name); break;
                 case "--rate": rateText = ValueAfter(args, ref i, name); rateSource = name; break;
-                default: throw new OptionsException($"unknown option '{name}' (expected --urls URL, --db PATH, --rate N)");
+                default: throw new OptionsException(
+                    $"unknown option '{name}' (expected --urls URL, --store sqlite|redis, --db PATH, --redis HOST:PORT[,HOST:PORT...], --rate N)");
             }
         }
         if (string.IsNullOrWhiteSpace(urls))
             throw new OptionsException("--urls needs at least one address");
         if (db != null && string.IsNullOrWhiteSpace(db))
             throw new OptionsException("--db needs a file path");
+        ScoreStoreKind kind = ParseStore(store);
+        if (kind == ScoreStoreKind.Redis && db != null)
+            throw new OptionsException("--db is for --store sqlite; Redis keeps its own files");
+        if (kind == ScoreStoreKind.Sqlite && redis != null)
+            throw new OptionsException("--redis needs --store redis");
+        IReadOnlyList<string> endpoints = kind == ScoreStoreKind.Redis
+            ? ParseEndpoints(redis ?? getEnv(RedisVariable))
+            : [];
 
         string? secret = getEnv(SecretVariable);
         if (!string.IsNullOrEmpty(secret) && !IsAscii(secret))
@@ -75,7 +95,9 @@ public sealed class ScoreServerOptions
         return new ScoreServerOptions
         {
             Urls = urls,
+            Store = kind,
             DbPath = db ?? DefaultDbPath(),
+            RedisEndpoints = endpoints,
             Secret = string.IsNullOrEmpty(secret) ? null : secret,
             RatePerSecond = rateText == null ? DefaultRatePerSecond : ParseRate(rateText, rateSource),
         };
@@ -87,6 +109,32 @@ public sealed class ScoreServerOptions
             throw new OptionsException($"{name} needs a value");
         i++;
         return args[i];
+    }
+
+    private static ScoreStoreKind ParseStore(string? text) => text switch
+    {
+        null or "sqlite" => ScoreStoreKind.Sqlite,
+        "redis" => ScoreStoreKind.Redis,
+        _ => throw new OptionsException($"--store must be sqlite or redis (got '{text}')"),
+    };
+
+    /// <summary>"HOST:PORT[,HOST:PORT...]"; an IPv6 host in brackets ("[::1]:6379").</summary>
+    private static List<string> ParseEndpoints(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            throw new OptionsException($"--store redis needs --redis HOST:PORT or {RedisVariable}");
+        var endpoints = new List<string>();
+        foreach (string part in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            int colon = part.LastIndexOf(':');
+            string host = colon > 0 ? part[..colon] : "";
+            bool portOk = colon > 0 && int.TryParse(part[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int port)
+                && port is >= 1 and <= 65535;
+            if (!portOk || host.Trim('[', ']').Length == 0 || (host.Contains(':') && !(host.StartsWith('[') && host.EndsWith(']'))))
+                throw new OptionsException($"Redis endpoint must read HOST:PORT (got '{part}')");
+            endpoints.Add(part);
+        }
+        return endpoints;
     }
 
     private static int ParseRate(string text, string source)

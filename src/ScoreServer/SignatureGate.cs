@@ -2,26 +2,28 @@ using System.Globalization;
 
 namespace Arcade.ScoreServer;
 
-/// <summary>Checks "sig_time" / "sig_crc" when a secret is configured: a matching digest,
-/// a time within the accepted skew of the server clock, and no replay.</summary>
+/// <summary>Checks "sig_time" / "sig_crc" when a secret is configured: a matching digest and a
+/// time within the accepted skew of the server clock. The store refuses a replay.</summary>
 public sealed class SignatureGate
 {
     private readonly string? secret;
     private readonly TimeSpan maxSkew;
     private readonly TimeProvider clock;
-    private readonly ReplayGuard replays;
+
+    /// <summary>How long past the end of its window a used signature is still remembered, so that
+    /// a request checked just before the end cannot meet a memory already cleared.</summary>
+    public static readonly TimeSpan KeepMargin = TimeSpan.FromMinutes(1);
 
     public SignatureGate(ScoreServerOptions options)
     {
         secret = options.IsSigned ? options.Secret : null;
         maxSkew = options.MaxClockSkew;
         clock = options.Clock;
-        replays = new ReplayGuard(maxSkew, options.ReplayCapacity);
     }
 
     public bool Enabled => secret != null;
 
-    /// <summary>Checks the digest and the time; <paramref name="sigTicks"/> is what <see cref="Consume"/> takes.</summary>
+    /// <summary>Checks the digest and the time; <paramref name="sigTicks"/> is what <see cref="Used"/> takes.</summary>
     public ServiceError? Check(IFormCollection form, out long sigTicks)
     {
         sigTicks = 0;
@@ -45,13 +47,8 @@ public sealed class SignatureGate
         return null;
     }
 
-    /// <summary>Marks the signature used; false when it was already accepted once.</summary>
-    public ServiceError? Consume(long sigTicks)
-    {
-        if (secret == null)
-            return null;
-        return replays.TryAccept(sigTicks, clock.GetUtcNow().UtcTicks)
-            ? null
-            : ServiceError.Forbidden("signature already used");
-    }
+    /// <summary>The signature to mark used in the store; null when requests are not signed.
+    /// It is remembered until the clock check refuses it (its time + the skew) and a margin.</summary>
+    public UsedSignature? Used(long sigTicks) =>
+        secret == null ? null : new UsedSignature(sigTicks, sigTicks + maxSkew.Ticks + KeepMargin.Ticks);
 }

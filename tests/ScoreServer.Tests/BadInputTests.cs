@@ -49,7 +49,7 @@ public sealed class BadInputTests : IDisposable
             Assert.False(json.RootElement.GetProperty("success").GetBoolean());
             Assert.False(string.IsNullOrWhiteSpace(json.RootElement.GetProperty("error").GetString()));
         }
-        using var store = ScoreStore.Open(folder.DbPath);
+        using var store = SqliteScoreStore.Open(folder.DbPath);
         Assert.Empty(store.AllBestScores());
     }
 
@@ -62,8 +62,8 @@ public sealed class BadInputTests : IDisposable
         await using (var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath)))
             Assert.Equal(1, await server.PositionAsync(GameNames.BrickBreaker, nick, score));
 
-        using var store = ScoreStore.Open(folder.DbPath);
-        Assert.Equal(score, store.BestScore(GameNames.BrickBreaker, nick));
+        using var store = SqliteScoreStore.Open(folder.DbPath);
+        Assert.Equal(score, await store.BestScoreAsync(GameNames.BrickBreaker, nick));
     }
 
     [Fact]

@@ -30,35 +30,6 @@ public sealed class PositionTests : IDisposable
     }
 
     [Fact]
-    public async Task SameNick_KeepsItsBestScore()
-    {
-        await using var server = await StartAsync();
-        await server.PositionAsync(GameNames.Jumper, "RIVAL", 300);
-
-        Assert.Equal(1, await server.PositionAsync(GameNames.Jumper, "ME", 500));
-        Assert.Equal(1, await server.PositionAsync(GameNames.Jumper, "ME", 100)); // lower score: best stays 500
-        Assert.Equal(2, await server.PositionAsync(GameNames.Jumper, "RIVAL", 200));
-        Assert.Equal(1, await server.PositionAsync(GameNames.Jumper, "RIVAL", 900)); // higher score replaces
-        Assert.Equal(2, await server.PositionAsync(GameNames.Jumper, "ME", 0));
-
-        await server.DisposeAsync();
-        using var store = ScoreStore.Open(folder.DbPath);
-        Assert.Equal(500, store.BestScore(GameNames.Jumper, "ME"));
-        Assert.Equal(900, store.BestScore(GameNames.Jumper, "RIVAL"));
-        Assert.Equal(2, store.AllBestScores().Count);
-    }
-
-    [Fact]
-    public async Task Games_AreRankedSeparately()
-    {
-        await using var server = await StartAsync();
-        await SeedAsync(server, GameNames.BrickBreaker, 5, 150000, "K");
-
-        Assert.Equal(1, await server.PositionAsync(GameNames.Climber, "ME", 10));
-        Assert.Equal(6, await server.PositionAsync(GameNames.BrickBreaker, "ME", 10));
-    }
-
-    [Fact]
     public async Task Scores_SurviveRestart()
     {
         await using (var first = await StartAsync())

@@ -16,7 +16,7 @@ public sealed class SignatureTests : IDisposable
 
     private int StoredRows()
     {
-        using var store = ScoreStore.Open(folder.DbPath);
+        using var store = SqliteScoreStore.Open(folder.DbPath);
         return store.AllBestScores().Count;
     }
 

@@ -1,0 +1,317 @@
+using System.Threading.Channels;
+using Microsoft.Data.Sqlite;
+
+namespace Arcade.ScoreServer;
+
+/// <summary>Each nickname's best score per game and the used signatures, in one SQLite file
+/// (WAL mode), with every game's ranking held in memory. The file is held exclusively: one
+/// store per file at a time. One writer thread commits the queued requests in batches, one
+/// transaction per batch; a position is answered only after its batch is committed.</summary>
+public sealed class SqliteScoreStore : IScoreStore
+{
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS best_score (
+            game  TEXT    NOT NULL,
+            nick  TEXT    NOT NULL,
+            score INTEGER NOT NULL,
+            PRIMARY KEY (game, nick)
+        ) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS used_signature (
+            sig_time   INTEGER PRIMARY KEY,
+            keep_until INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS used_signature_by_age ON used_signature (keep_until);
+        """;
+
+    private const string UpsertSql = """
+        INSERT INTO best_score (game, nick, score) VALUES ($game, $nick, $score)
+        ON CONFLICT (game, nick) DO UPDATE SET score = excluded.score;
+        """;
+    private const string UseSignatureSql = "INSERT OR IGNORE INTO used_signature (sig_time, keep_until) VALUES ($sig, $until);";
+    private const string PruneSql = "DELETE FROM used_signature WHERE keep_until < $now;";
+
+    /// <summary>Requests waiting for the writer before callers wait to enqueue.</summary>
+    private const int QueueCapacity = 10_000;
+
+    /// <summary>Most requests committed in one transaction.</summary>
+    private const int MaxBatch = 512;
+
+    /// <summary>How often signatures past their time are deleted.</summary>
+    private static readonly TimeSpan PruneEvery = TimeSpan.FromMinutes(1);
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsertCommand;
+    private readonly SqliteCommand useSignatureCommand;
+    private readonly SqliteCommand pruneCommand;
+    private readonly TimeProvider clock;
+    private readonly Dictionary<string, GameBoard> boards = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
+    private readonly Channel<PendingScore> queue = Channel.CreateBounded<PendingScore>(
+        new BoundedChannelOptions(QueueCapacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+    private readonly Thread writer;
+    private long nextPruneTicks;
+    private bool disposed;
+    private bool boardsStale;
+
+    private SqliteScoreStore(SqliteConnection connection, TimeProvider clock)
+    {
+        this.connection = connection;
+        this.clock = clock;
+        upsertCommand = Prepare(UpsertSql, "$game", "$nick", "$score");
+        useSignatureCommand = Prepare(UseSignatureSql, "$sig", "$until");
+        pruneCommand = Prepare(PruneSql, "$now");
+        LoadBoards();
+        writer = new Thread(WriteLoop) { IsBackground = true, Name = "score-writer" };
+        writer.Start();
+    }
+
+    /// <summary>Opens or creates the database file and its folder.</summary>
+    /// <exception cref="SqliteException">The file is not a database, or another store holds it.</exception>
+    public static SqliteScoreStore Open(string path, TimeProvider? clock = null)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = full,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = 2, // seconds; only start-up can meet a locked file
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            // Exclusive: the in-memory ranking must see every write. A commit is in the WAL file
+            // before it is answered, so a killed process loses nothing; synchronous NORMAL skips
+            // the fsync per commit, so a power cut can lose the last commits, never corrupt the file.
+            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+            Execute(connection, "BEGIN IMMEDIATE; " + Schema + " COMMIT;");
+            return new SqliteScoreStore(connection, clock ?? TimeProvider.System);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public Task<int?> RecordAsync(PositionRequest request, UsedSignature? signature, CancellationToken cancel = default)
+    {
+        var pending = new PendingScore(request, signature);
+        return queue.Writer.TryWrite(pending) ? pending.Position.Task : EnqueueSlowAsync(pending, cancel);
+    }
+
+    public Task<int?> BestScoreAsync(string game, string nick)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return Task.FromResult(boards.TryGetValue(game, out GameBoard? board) ? board.BestOf(nick) : null);
+        }
+    }
+
+    public Task<long> CountAboveAsync(string game, int score)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return Task.FromResult<long>(boards.TryGetValue(game, out GameBoard? board) ? board.CountAbove(score) : 0);
+        }
+    }
+
+    /// <summary>Every stored best score, keyed by (game, nick), read from the file.</summary>
+    public Dictionary<(string Game, string Nick), int> AllBestScores()
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            var result = new Dictionary<(string, string), int>();
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "SELECT game, nick, score FROM best_score;";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                result[(reader.GetString(0), reader.GetString(1))] = reader.GetInt32(2);
+            return result;
+        }
+    }
+
+    /// <summary>How many used signatures the file holds.</summary>
+    public long UsedSignatureCount()
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "SELECT count(*) FROM used_signature;";
+            return (long)cmd.ExecuteScalar()!;
+        }
+    }
+
+    /// <summary>Commits the requests already queued, then closes the file.</summary>
+    public void Dispose()
+    {
+        queue.Writer.TryComplete();
+        writer.Join();
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            upsertCommand.Dispose();
+            useSignatureCommand.Dispose();
+            pruneCommand.Dispose();
+            connection.Dispose();
+        }
+    }
+
+    private async Task<int?> EnqueueSlowAsync(PendingScore pending, CancellationToken cancel)
+    {
+        try
+        {
+            await queue.Writer.WriteAsync(pending, cancel);
+        }
+        catch (ChannelClosedException e)
+        {
+            throw new ScoreStoreUnavailableException("the score store is closing", e);
+        }
+        return await pending.Position.Task;
+    }
+
+    private void WriteLoop()
+    {
+        var batch = new List<PendingScore>(MaxBatch);
+        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            while (batch.Count < MaxBatch && queue.Reader.TryRead(out PendingScore? pending))
+                batch.Add(pending);
+            WriteBatch(batch);
+            batch.Clear();
+        }
+    }
+
+    private void WriteBatch(List<PendingScore> batch)
+    {
+        var positions = new int?[batch.Count];
+        lock (gate)
+        {
+            SqliteTransaction? tx = null;
+            try
+            {
+                if (boardsStale)
+                    LoadBoards();
+                tx = connection.BeginTransaction();
+                upsertCommand.Transaction = useSignatureCommand.Transaction = pruneCommand.Transaction = tx;
+                PruneWhenDue();
+                for (int i = 0; i < batch.Count; i++)
+                    positions[i] = Apply(batch[i]);
+                tx.Commit();
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException)
+            {
+                RollBack(tx);
+                var failure = new ScoreStoreUnavailableException("the score database could not be written", e);
+                foreach (PendingScore pending in batch)
+                    pending.Position.TrySetException(failure);
+                return;
+            }
+            finally
+            {
+                upsertCommand.Transaction = useSignatureCommand.Transaction = pruneCommand.Transaction = null;
+                tx?.Dispose();
+            }
+        }
+        for (int i = 0; i < batch.Count; i++)
+            batch[i].Position.TrySetResult(positions[i]);
+    }
+
+    private int? Apply(PendingScore pending)
+    {
+        if (pending.Signature is UsedSignature signature && !UseSignature(signature))
+            return null;
+        PositionRequest request = pending.Request;
+        GameBoard board = BoardOf(request.Game);
+        if (board.Raise(request.Nick, request.Score))
+        {
+            upsertCommand.Parameters["$game"].Value = request.Game;
+            upsertCommand.Parameters["$nick"].Value = request.Nick;
+            upsertCommand.Parameters["$score"].Value = request.Score;
+            upsertCommand.ExecuteNonQuery();
+        }
+        return board.PositionOf(request.Nick);
+    }
+
+    /// <summary>False when the signature is already in the file.</summary>
+    private bool UseSignature(UsedSignature signature)
+    {
+        useSignatureCommand.Parameters["$sig"].Value = signature.SigTicks;
+        useSignatureCommand.Parameters["$until"].Value = signature.KeepUntilUtcTicks;
+        return useSignatureCommand.ExecuteNonQuery() == 1;
+    }
+
+    private void PruneWhenDue()
+    {
+        long now = clock.GetUtcNow().UtcTicks;
+        if (now < nextPruneTicks)
+            return;
+        pruneCommand.Parameters["$now"].Value = now;
+        pruneCommand.ExecuteNonQuery();
+        nextPruneTicks = now + PruneEvery.Ticks;
+    }
+
+    // The in-memory boards may hold changes of the failed batch: rebuild them from the file before the next one.
+    private void RollBack(SqliteTransaction? tx)
+    {
+        try { tx?.Rollback(); }
+        catch (SqliteException) { }
+        boardsStale = true;
+    }
+
+    private GameBoard BoardOf(string game)
+    {
+        if (!boards.TryGetValue(game, out GameBoard? board))
+            boards[game] = board = new GameBoard();
+        return board;
+    }
+
+    private void LoadBoards()
+    {
+        boardsStale = true;
+        var bests = new Dictionary<string, Dictionary<string, int>>(StringComparer.Ordinal);
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "SELECT game, nick, score FROM best_score;";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                string game = reader.GetString(0);
+                if (!bests.TryGetValue(game, out var ofGame))
+                    bests[game] = ofGame = new Dictionary<string, int>(StringComparer.Ordinal);
+                ofGame[reader.GetString(1)] = reader.GetInt32(2);
+            }
+        }
+        boards.Clear();
+        foreach (var (game, ofGame) in bests)
+            boards[game] = GameBoard.FromBests(ofGame);
+        boardsStale = false;
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] names)
+    {
+        var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (string name in names)
+            cmd.Parameters.Add(new SqliteParameter { ParameterName = name });
+        cmd.Prepare();
+        return cmd;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+}

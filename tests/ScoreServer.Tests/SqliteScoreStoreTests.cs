@@ -1,0 +1,34 @@
+using Microsoft.Data.Sqlite;
+
+namespace Arcade.ScoreServer.Tests;
+
+public sealed class SqliteScoreStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task SecondStoreOnTheSameFile_IsRefused()
+    {
+        using var first = SqliteScoreStore.Open(folder.DbPath);
+        await first.RecordAsync(new(GameNames.Climber, "A", 1), null);
+
+        Assert.Throws<SqliteException>(() => SqliteScoreStore.Open(folder.DbPath));
+    }
+
+    [Fact]
+    public async Task UsedSignatures_AreDeletedOnceTheirTimeIsPast()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        long now = clock.Now.UtcTicks;
+        using var store = SqliteScoreStore.Open(folder.DbPath, clock);
+        await store.RecordAsync(new(GameNames.Jumper, "A", 1), new UsedSignature(now, now + TimeSpan.TicksPerHour));
+        await store.RecordAsync(new(GameNames.Jumper, "B", 1), new UsedSignature(now + 1, now + 3 * TimeSpan.TicksPerHour));
+
+        clock.Now += TimeSpan.FromHours(2);
+        await store.RecordAsync(new(GameNames.Jumper, "C", 1), new UsedSignature(now + 2, now + 3 * TimeSpan.TicksPerHour));
+
+        Assert.Equal(2, store.UsedSignatureCount());
+    }
+}

@@ -1,0 +1,39 @@
+namespace Arcade.ScoreServer.Tests;
+
+/// <summary>Stores of one kind over one set of data: an SQLite file in a fresh folder, or a key
+/// prefix of its own in the shared test Redis.</summary>
+public sealed class StoreUnderTest(ScoreStoreKind kind) : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly string keyPrefix = TestRedis.NewKeyPrefix();
+
+    /// <summary>Every kind the contract tests run against: Redis only where redis-server is installed.</summary>
+    public static IReadOnlyList<ScoreStoreKind> AvailableKinds { get; } =
+        TestRedis.Available ? [ScoreStoreKind.Sqlite, ScoreStoreKind.Redis] : [ScoreStoreKind.Sqlite];
+
+    public static TheoryData<ScoreStoreKind> Kinds => new(AvailableKinds);
+
+    public ScoreStoreKind Kind => kind;
+
+    public string DbPath => folder.DbPath;
+
+    /// <summary>A store over this data. An SQLite file takes one store at a time: dispose the last first.</summary>
+    public IScoreStore Open(TimeProvider? clock = null) => kind == ScoreStoreKind.Sqlite
+        ? SqliteScoreStore.Open(folder.DbPath, clock)
+        : RedisScoreStore.Connect([TestRedis.Address], keyPrefix, clock);
+
+    /// <summary>Options of a server instance over this data.</summary>
+    public ScoreServerOptions ServerOptions(string? secret = null, int rate = 100_000) => new()
+    {
+        Urls = "http://127.0.0.1:0",
+        Store = kind,
+        DbPath = folder.DbPath,
+        RedisEndpoints = kind == ScoreStoreKind.Redis ? [TestRedis.Address] : [],
+        RedisKeyPrefix = keyPrefix,
+        Secret = secret,
+        RatePerSecond = rate,
+        MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+    };
+
+    public void Dispose() => folder.Dispose();
+}
