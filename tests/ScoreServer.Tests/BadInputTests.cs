@@ -66,6 +66,26 @@ public sealed class BadInputTests : IDisposable
         Assert.Equal(score, await store.BestScoreAsync(GameNames.BrickBreaker, nick));
     }
 
+    [Theory]
+    [InlineData(false, 8 * 1024 + 1)]
+    [InlineData(true, 8 * 1024 + 1)]    // chunked: no length to check before reading
+    [InlineData(true, 1024 * 1024)]
+    public async Task BodyOverTheLimit_Gets413WithJsonError(bool chunked, int bytes)
+    {
+        await using var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath));
+        string body = "action=getPosition&game=Viroblast&nick=ME&score=1&pad=" + new string('x', bytes);
+        using var content = new StringContent(body, Encoding.ASCII, "application/x-www-form-urlencoded");
+        using var request = new HttpRequestMessage(HttpMethod.Post, "sql.php") { Content = content };
+        request.Headers.TransferEncodingChunked = chunked;
+        if (chunked) content.Headers.ContentLength = null;
+
+        using var response = await server.Client.SendAsync(request);
+        using var json = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+        Assert.False(json.RootElement.GetProperty("success").GetBoolean());
+    }
+
     [Fact]
     public async Task NonFormBody_IsRefusedWithJsonError()
     {

@@ -29,7 +29,30 @@ public sealed class ScoreServerOptionsTests
         Assert.Equal(50, ScoreServerOptions.Parse([], Env(("SCORE_RATE", "50"))).RatePerSecond);
     }
 
+    [Fact]
+    public void StoreDefaultsToSqlite_RedisTakesItsAddressesFromArgumentOrEnvironment()
+    {
+        Assert.Equal(ScoreStoreKind.Sqlite, ScoreServerOptions.Parse([], Env(("SCORE_REDIS", "10.0.0.1:6379"))).Store);
+
+        var fromArgs = ScoreServerOptions.Parse(["--store", "redis", "--redis", "127.0.0.1:6379,[::1]:7000"], Env(("SCORE_REDIS", "h:1")));
+        var fromEnv = ScoreServerOptions.Parse(["--store", "redis"], Env(("SCORE_REDIS", "cache.local:6380")));
+
+        Assert.Equal(ScoreStoreKind.Redis, fromArgs.Store);
+        Assert.Equal(["127.0.0.1:6379", "[::1]:7000"], fromArgs.RedisEndpoints);
+        Assert.Equal(["cache.local:6380"], fromEnv.RedisEndpoints);
+    }
+
     [Theory]
+    [InlineData("--store", "mysql")]
+    [InlineData("--store", "redis")]                                  // no address
+    [InlineData("--store", "redis", "--redis", "localhost")]          // no port
+    [InlineData("--store", "redis", "--redis", "localhost:0")]
+    [InlineData("--store", "redis", "--redis", "localhost:65536")]
+    [InlineData("--store", "redis", "--redis", ":6379")]
+    [InlineData("--store", "redis", "--redis", "a:1,,b:2")]
+    [InlineData("--store", "redis", "--redis", "::1:6379")]           // IPv6 needs brackets
+    [InlineData("--store", "redis", "--redis", "h:1", "--db", "x.db")]
+    [InlineData("--redis", "h:1")]                                    // sqlite store
     [InlineData("--port", "80")]
     [InlineData("--db")]
     [InlineData("--rate", "0")]

@@ -97,6 +97,21 @@ public sealed class SignatureTests : IDisposable
     }
 
     [Fact]
+    public async Task UsedSignature_IsStillRefusedAfterARestart()
+    {
+        string time = RunningServer.LocalTicks();
+        await using (var server = await StartSignedAsync())
+            Assert.Equal(HttpStatusCode.OK, (await server.PostAsync(RunningServer.Signed(Score("ME", 100), time))).Status);
+
+        HttpStatusCode status;
+        await using (var restarted = await StartSignedAsync())
+            (status, _) = await restarted.PostAsync(RunningServer.Signed(Score("CHEAT", 999999), time));
+
+        Assert.Equal(HttpStatusCode.Forbidden, status);
+        Assert.Equal(1, StoredRows());
+    }
+
+    [Fact]
     public async Task WithoutSecret_SignatureFieldsAreIgnored()
     {
         await using var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath));
