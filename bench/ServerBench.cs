@@ -1,168 +1,218 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Text.Json;
 using Arcade.ScoreServer;
-using Microsoft.Extensions.Logging;
+using Microsoft.Data.Sqlite;
+using StackExchange.Redis;
 
 namespace Arcade.Bench;
 
-/// <summary>Load test of the score service on loopback: signed "getPosition" posts, then
-/// GET /health as the framework's own baseline. Prints "name: value" lines.</summary>
+/// <summary>Load test of the score service on loopback: `server [--store sqlite|redis] [--seconds N]`.
+/// Stores 1,000,000 players first (timing the position query at 10,000, 100,000 and 1,000,000),
+/// starts the service as separate processes (one instance; also two over one Redis), sends signed
+/// "getPosition" posts on 64 connections and GET /health as the framework's own baseline, and
+/// finally kills every instance with SIGKILL in the middle of more load and counts the
+/// acknowledged scores that the store does not hold. Prints "name: value" lines.</summary>
 public static class ServerBench
 {
     private const int Connections = 64;
     private const int DefaultSeconds = 20;
-    private const int MaxRequestsPerWorker = 2_000_000;
-    private const int DistinctNicks = 5000;
     private const string Secret = "bench-secret";
+    private const string Game = GameNames.BrickBreaker;
+    private static readonly int[] PlayerSteps = [10_000, 100_000, 1_000_000];
+    private const int PositionQueries = 20_000;
+    private static readonly TimeSpan Slice = TimeSpan.FromSeconds(1);
 
-    private sealed record Phase(double RequestsPerSecond, double P50Ms, double P99Ms, long Errors);
+    /// <summary>Load nicknames: the stored players and one in ten new ones.</summary>
+    private static readonly int NickRange = PlayerSteps[^1] * 11 / 10;
 
     public static int Run(string[] args)
     {
+        string store = "sqlite";
         int seconds = DefaultSeconds;
-        if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out seconds) || seconds < 1 || seconds > 600))
+        for (int i = 0; i < args.Length; i++)
         {
-            Console.Error.WriteLine("server bench: seconds must be a whole number from 1 to 600");
-            return 2;
+            bool hasValue = i + 1 < args.Length;
+            if (args[i] == "--store" && hasValue && args[i + 1] is "sqlite" or "redis") store = args[++i];
+            else if (args[i] == "--seconds" && hasValue && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out seconds) && seconds is >= 1 and <= 600) { }
+            else
+            {
+                Console.Error.WriteLine("usage: server [--store sqlite|redis] [--seconds 1-600]");
+                return 2;
+            }
         }
-        return RunAsync(TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
+        return RunAsync(store, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
     }
 
-    private static async Task<int> RunAsync(TimeSpan duration)
+    private static async Task<int> RunAsync(string store, TimeSpan duration)
     {
         string folder = Directory.CreateTempSubdirectory("scoreserver-bench-").FullName;
-        string dbPath = Path.Combine(folder, "scores.db");
+        ServerBenchInstance? redis = null;
         try
         {
-            var expected = new ConcurrentDictionary<(string Game, string Nick), int>();
-            Phase api, health;
-            await using (var app = ScoreServerHost.Build(new ScoreServerOptions
-            {
-                Urls = "http://127.0.0.1:0",
-                DbPath = dbPath,
-                Secret = Secret,
-                RatePerSecond = 10_000_000,
-                ReplayCapacity = 8_000_000,
-                MinimumLogLevel = LogLevel.Warning,
-            }))
-            {
-                await app.StartAsync();
-                var root = new Uri(app.Urls.First() + "/");
-                using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Connections }) { BaseAddress = root };
-                var warmup = TimeSpan.FromSeconds(Math.Min(2, duration.TotalSeconds / 5));
-                await RunPhaseAsync(warmup, w => PostScoreAsync(client, w, expected));
-                api = await RunPhaseAsync(duration, w => PostScoreAsync(client, w, expected));
-                await RunPhaseAsync(warmup, _ => GetHealthAsync(client));
-                health = await RunPhaseAsync(duration, _ => GetHealthAsync(client));
-                await app.StopAsync();
-            }
-            bool stored = AllScoresStored(dbPath, expected);
+            Console.WriteLine($"store: {store}");
+            Console.WriteLine($"connections: {Connections}");
+            Console.WriteLine($"seconds_per_phase: {duration.TotalSeconds:F0}");
+            string dbPath = Path.Combine(folder, "scores.db");
+            if (store == "redis")
+                redis = await ServerBenchInstance.StartRedisAsync(folder);
+            string[] storeArgs = redis == null ? ["--db", dbPath] : ["--store", "redis", "--redis", $"127.0.0.1:{redis.Port}"];
+            Func<IScoreStore> open = redis == null
+                ? () => SqliteScoreStore.Open(dbPath)
+                : () => RedisScoreStore.Connect([$"127.0.0.1:{redis.Port}"]);
 
-            Console.WriteLine($"requests_per_second: {api.RequestsPerSecond:F0}");
-            Console.WriteLine($"p50_ms: {api.P50Ms:F3}");
-            Console.WriteLine($"p99_ms: {api.P99Ms:F3}");
-            Console.WriteLine($"errors: {api.Errors}");
-            Console.WriteLine($"all_scores_stored: {(stored ? "true" : "false")}");
-            Console.WriteLine($"health_requests_per_second: {health.RequestsPerSecond:F0}");
-            Console.WriteLine($"health_p50_ms: {health.P50Ms:F3}");
-            Console.WriteLine($"health_p99_ms: {health.P99Ms:F3}");
-            Console.WriteLine($"health_errors: {health.Errors}");
-            Console.WriteLine($"ratio: {health.RequestsPerSecond / Math.Max(api.RequestsPerSecond, 1e-9):F2}");
-            return api.Errors == 0 && health.Errors == 0 && stored ? 0 : 1;
+            await PreloadAsync(dbPath, redis, open);
+            bool ok = true;
+            var acknowledged = new ConcurrentDictionary<string, int>(StringComparer.Ordinal);
+            var rates = new List<double>();
+            var instances = new List<ServerBenchInstance>();
+            try
+            {
+                foreach (int count in redis == null ? [1] : new[] { 1, 2 })
+                {
+                    while (instances.Count < count)
+                        instances.Add(await ServerBenchInstance.StartServiceAsync(storeArgs, Secret));
+                    (bool phaseOk, double rate) = await MeasureAsync(instances, acknowledged, duration, $"instances_{count}_");
+                    ok &= phaseOk;
+                    rates.Add(rate);
+                }
+                if (rates.Count == 2)
+                    Console.WriteLine($"two_instances_to_one: {rates[1] / rates[0]:F2} (goal >= 1.5)");
+                ok &= await KillMidLoadAsync(instances, acknowledged, open);
+            }
+            finally
+            {
+                foreach (ServerBenchInstance instance in instances)
+                    instance.Dispose();
+            }
+            return ok ? 0 : 1;
         }
         finally
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            redis?.Dispose();
+            SqliteConnection.ClearAllPools();
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }
     }
 
-    /// <summary>Runs <see cref="Connections"/> workers until <paramref name="duration"/> ends;
-    /// a request returns true when it was answered as expected.</summary>
-    private static async Task<Phase> RunPhaseAsync(TimeSpan duration, Func<Worker, Task<bool>> request)
+    /// <summary>Stores the players in steps, timing the position query after each.</summary>
+    private static async Task PreloadAsync(string dbPath, ServerBenchInstance? redis, Func<IScoreStore> open)
     {
         var clock = Stopwatch.StartNew();
-        var workers = Enumerable.Range(0, Connections).Select(i => new Worker(i)).ToArray();
-        await Task.WhenAll(workers.Select(w => Task.Run(async () =>
+        var random = new Random(1);
+        int stored = 0;
+        foreach (int step in PlayerSteps)
         {
-            while (clock.Elapsed < duration && w.Latencies.Count < MaxRequestsPerWorker)
-            {
-                long start = Stopwatch.GetTimestamp();
-                bool ok;
-                try { ok = await request(w); }
-                catch (HttpRequestException) { ok = false; }
-                catch (TaskCanceledException) { ok = false; }
-                w.Latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                if (!ok) w.Errors++;
-            }
-        })));
-        double elapsed = clock.Elapsed.TotalSeconds;
-        var all = workers.SelectMany(w => w.Latencies).ToArray();
-        Array.Sort(all);
-        return new Phase(all.Length / elapsed, Percentile(all, 0.50), Percentile(all, 0.99), workers.Sum(w => w.Errors));
+            var batch = Enumerable.Range(stored, step - stored).Select(i => ("P" + i.ToString(CultureInfo.InvariantCulture), random.Next(1_000_000))).ToList();
+            if (redis == null) InsertIntoSqlite(dbPath, batch);
+            else await InsertIntoRedisAsync(redis.Port, batch);
+            stored = step;
+            using IScoreStore store = open();
+            Console.WriteLine($"position_query_us_at_{step}: {await TimePositionQueryAsync(store):F2}");
+        }
+        Console.WriteLine($"players_preloaded: {stored}");
+        Console.WriteLine($"preload_seconds: {clock.Elapsed.TotalSeconds:F1}");
     }
 
-    private static async Task<bool> PostScoreAsync(HttpClient client, Worker w, ConcurrentDictionary<(string, string), int> expected)
+    private static void InsertIntoSqlite(string dbPath, List<(string Nick, int Score)> players)
     {
-        string game = GameNames.All[w.Random.Next(GameNames.All.Count)];
-        string nick = "P" + w.Random.Next(DistinctNicks).ToString(CultureInfo.InvariantCulture);
-        int score = w.Random.Next(0, 1_000_000);
-        string sigTime = SignatureTime.Next();
-        var form = new FormUrlEncodedContent(
-        [
-            new("action", "getPosition"),
-            new("game", game),
-            new("nick", nick),
-            new("score", score.ToString(CultureInfo.InvariantCulture)),
-            new("sig_time", sigTime),
-            new("sig_crc", RequestSignature.Compute(sigTime, Secret)),
-        ]);
-        using var response = await client.PostAsync("sql.php", form);
-        string body = await response.Content.ReadAsStringAsync();
-        if (response.StatusCode != HttpStatusCode.OK)
-            return false;
-        using var json = JsonDocument.Parse(body);
-        bool ok = json.RootElement.GetProperty("success").GetBoolean()
-            && json.RootElement.GetProperty("parameters").GetProperty("position").GetInt32() >= 1;
-        if (ok)
-            expected.AddOrUpdate((game, nick), score, (_, old) => Math.Max(old, score));
-        return ok;
+        SqliteScoreStore.Open(dbPath).Dispose(); // creates the schema
+        using var connection = new SqliteConnection($"Data Source={dbPath};Pooling=False");
+        connection.Open();
+        using var tx = connection.BeginTransaction();
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "INSERT INTO best_score (game, nick, score) VALUES ($game, $nick, $score);";
+        var game = cmd.Parameters.Add("$game", SqliteType.Text);
+        var nick = cmd.Parameters.Add("$nick", SqliteType.Text);
+        var score = cmd.Parameters.Add("$score", SqliteType.Integer);
+        game.Value = Game;
+        foreach (var player in players)
+        {
+            nick.Value = player.Nick;
+            score.Value = player.Score;
+            cmd.ExecuteNonQuery();
+        }
+        tx.Commit();
     }
 
-    private static async Task<bool> GetHealthAsync(HttpClient client)
+    private static async Task InsertIntoRedisAsync(int port, List<(string Nick, int Score)> players)
     {
-        using var response = await client.GetAsync("health");
-        return response.StatusCode == HttpStatusCode.OK && await response.Content.ReadAsStringAsync() == "ok";
+        using var redis = await ConnectionMultiplexer.ConnectAsync($"127.0.0.1:{port}");
+        using var store = RedisScoreStore.Connect([$"127.0.0.1:{port}"]);
+        IDatabase db = redis.GetDatabase();
+        foreach (var chunk in players.Chunk(10_000))
+            await db.SortedSetAddAsync(store.BestKey(Game), chunk.Select(p => new SortedSetEntry(p.Nick, p.Score)).ToArray());
     }
 
-    private static bool AllScoresStored(string dbPath, ConcurrentDictionary<(string Game, string Nick), int> expected)
+    /// <summary>Mean microseconds per "how many are higher" query, 256 in flight at a time.</summary>
+    private static async Task<double> TimePositionQueryAsync(IScoreStore store)
     {
-        using var store = ScoreStore.Open(dbPath);
-        var stored = store.AllBestScores();
-        return stored.Count == expected.Count
-            && expected.All(e => stored.TryGetValue(e.Key, out int best) && best == e.Value);
+        var random = new Random(2);
+        for (int i = 0; i < 1000; i++)
+            await store.CountAboveAsync(Game, random.Next(1_000_000)); // warm-up
+        var clock = Stopwatch.StartNew();
+        for (int done = 0; done < PositionQueries; done += 256)
+            await Task.WhenAll(Enumerable.Range(0, 256).Select(_ => store.CountAboveAsync(Game, random.Next(1_000_000))));
+        return clock.Elapsed.TotalMicroseconds / PositionQueries;
     }
 
-    private sealed class Worker(int index)
+    /// <summary>Scores, then /health, on the same instances; false when anything failed.</summary>
+    private static async Task<(bool Ok, double Rate)> MeasureAsync(List<ServerBenchInstance> instances,
+        ConcurrentDictionary<string, int> acknowledged, TimeSpan duration, string prefix)
     {
-        public Random Random { get; } = new(index);
-        public List<double> Latencies { get; } = new(1 << 16);
-        public long Errors { get; set; }
+        using var load = new ServerBenchLoad(instances.Select(i => i.Root).ToList(), Connections, Secret, Game, NickRange, acknowledged);
+        var warmup = TimeSpan.FromSeconds(Math.Min(3, duration.TotalSeconds / 4));
+        var ignored = new ServerBenchLoad.Recorder();
+        await load.PostScoresAsync(warmup, ignored);
+        await load.GetHealthAsync(warmup, ignored);
+        // Alternate one-second slices, so that both see the same machine when other work comes and goes.
+        var scores = new ServerBenchLoad.Recorder();
+        var healthChecks = new ServerBenchLoad.Recorder();
+        for (int slice = 0; slice < duration.TotalSeconds; slice++)
+        {
+            await load.PostScoresAsync(Slice, scores);
+            await load.GetHealthAsync(Slice, healthChecks);
+        }
+        var api = scores.Figures();
+        var health = healthChecks.Figures();
+        Print(prefix, "", api);
+        Print(prefix, "health_", health);
+        Console.WriteLine($"{prefix}ratio_scores_to_health: {api.RequestsPerSecond / Math.Max(health.RequestsPerSecond, 1e-9):F2} (goal >= 0.5)");
+        return (api.Errors == 0 && health.Errors == 0, api.RequestsPerSecond);
     }
 
-    /// <summary>Unique local-time tick stamps, as the game client sends them.</summary>
-    private static class SignatureTime
+    /// <summary>Sends load, kills every instance with SIGKILL while requests are in flight, then
+    /// checks that the store holds every score acknowledged during the whole run.</summary>
+    private static async Task<bool> KillMidLoadAsync(List<ServerBenchInstance> instances,
+        ConcurrentDictionary<string, int> acknowledged, Func<IScoreStore> open)
     {
-        private static readonly long Start = DateTime.Now.Ticks;
-        private static long count;
+        using var load = new ServerBenchLoad(instances.Select(i => i.Root).ToList(), Connections, Secret, Game, NickRange, acknowledged);
+        using var stop = new CancellationTokenSource();
+        var running = load.PostScoresAsync(TimeSpan.FromSeconds(10), new ServerBenchLoad.Recorder(), stop.Token);
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        foreach (ServerBenchInstance instance in instances)
+            instance.Kill();
+        stop.Cancel();
+        await running;
 
-        public static string Next() => (Start + Interlocked.Increment(ref count)).ToString(CultureInfo.InvariantCulture);
+        using IScoreStore store = open();
+        long missing = 0;
+        foreach (var chunk in load.Acknowledged.Chunk(1000))
+        {
+            var held = await Task.WhenAll(chunk.Select(a => store.BestScoreAsync(Game, a.Key)));
+            missing += chunk.Zip(held).Count(p => p.Second is not int best || best < p.First.Value);
+        }
+        Console.WriteLine($"acknowledged_nicknames: {load.Acknowledged.Count}");
+        Console.WriteLine($"acknowledged_but_missing_after_kill_9: {missing}");
+        return missing == 0 && load.Acknowledged.Count > 0;
     }
 
-    private static double Percentile(double[] sorted, double q) =>
-        sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+    private static void Print(string prefix, string kind, ServerBenchLoad.Figures f)
+    {
+        Console.WriteLine($"{prefix}{kind}requests_per_second: {f.RequestsPerSecond:F0}");
+        Console.WriteLine($"{prefix}{kind}p50_ms: {f.P50Ms:F3}");
+        Console.WriteLine($"{prefix}{kind}p99_ms: {f.P99Ms:F3}");
+        Console.WriteLine($"{prefix}{kind}errors: {f.Errors}");
+    }
 }

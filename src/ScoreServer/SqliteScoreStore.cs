@@ -6,7 +6,10 @@ namespace Arcade.ScoreServer;
 /// <summary>Each nickname's best score per game and the used signatures, in one SQLite file
 /// (WAL mode), with every game's ranking held in memory. The file is held exclusively: one
 /// store per file at a time. One writer thread commits the queued requests in batches, one
-/// transaction per batch; a position is answered only after its batch is committed.</summary>
+/// transaction per batch; a position is answered only after its batch is committed.
+/// A raised best is appended to a log rather than updated in place (an update in place dirties
+/// one page of a large table per score); the log is folded into the table of bests at open and
+/// whenever it grows past <see cref="FoldThreshold"/> rows.</summary>
 public sealed class SqliteScoreStore : IScoreStore
 {
     private const string Schema = """
@@ -16,19 +19,31 @@ public sealed class SqliteScoreStore : IScoreStore
             score INTEGER NOT NULL,
             PRIMARY KEY (game, nick)
         ) WITHOUT ROWID;
-        CREATE TABLE IF NOT EXISTS used_signature (
-            sig_time   INTEGER PRIMARY KEY,
-            keep_until INTEGER NOT NULL
+        CREATE TABLE IF NOT EXISTS score_log (
+            seq   INTEGER PRIMARY KEY,
+            game  TEXT    NOT NULL,
+            nick  TEXT    NOT NULL,
+            score INTEGER NOT NULL
         );
-        CREATE INDEX IF NOT EXISTS used_signature_by_age ON used_signature (keep_until);
+        CREATE TABLE IF NOT EXISTS used_signature (
+            sig_time INTEGER PRIMARY KEY
+        );
         """;
 
-    private const string UpsertSql = """
-        INSERT INTO best_score (game, nick, score) VALUES ($game, $nick, $score)
-        ON CONFLICT (game, nick) DO UPDATE SET score = excluded.score;
+    private const string LogSql = "INSERT INTO score_log (game, nick, score) VALUES ($game, $nick, $score);";
+    private const string FoldSql = """
+        INSERT INTO best_score (game, nick, score)
+            SELECT game, nick, max(score) FROM score_log WHERE true GROUP BY game, nick ORDER BY game, nick
+        ON CONFLICT (game, nick) DO UPDATE SET score = max(score, excluded.score);
+        DELETE FROM score_log;
         """;
-    private const string UseSignatureSql = "INSERT OR IGNORE INTO used_signature (sig_time, keep_until) VALUES ($sig, $until);";
-    private const string PruneSql = "DELETE FROM used_signature WHERE keep_until < $now;";
+    private const string AllBestsSql = """
+        SELECT game, nick, max(score) FROM
+            (SELECT game, nick, score FROM best_score UNION ALL SELECT game, nick, score FROM score_log)
+        GROUP BY game, nick;
+        """;
+    private const string UseSignatureSql = "INSERT OR IGNORE INTO used_signature (sig_time) VALUES ($sig);";
+    private const string PruneSql = "DELETE FROM used_signature WHERE sig_time < $oldest;";
 
     /// <summary>Requests waiting for the writer before callers wait to enqueue.</summary>
     private const int QueueCapacity = 10_000;
@@ -36,11 +51,14 @@ public sealed class SqliteScoreStore : IScoreStore
     /// <summary>Most requests committed in one transaction.</summary>
     private const int MaxBatch = 512;
 
+    /// <summary>Log rows that make the writer fold the log into the table of bests.</summary>
+    public const int FoldThreshold = 2_000_000;
+
     /// <summary>How often signatures past their time are deleted.</summary>
     private static readonly TimeSpan PruneEvery = TimeSpan.FromMinutes(1);
 
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsertCommand;
+    private readonly SqliteCommand logCommand;
     private readonly SqliteCommand useSignatureCommand;
     private readonly SqliteCommand pruneCommand;
     private readonly TimeProvider clock;
@@ -50,6 +68,10 @@ public sealed class SqliteScoreStore : IScoreStore
         new BoundedChannelOptions(QueueCapacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly Thread writer;
     private long nextPruneTicks;
+
+    // How long a signature is kept past its own time, from the last one used; 0 before any.
+    private long keepTicks;
+    private long logRows;
     private bool disposed;
     private bool boardsStale;
 
@@ -57,9 +79,10 @@ public sealed class SqliteScoreStore : IScoreStore
     {
         this.connection = connection;
         this.clock = clock;
-        upsertCommand = Prepare(UpsertSql, "$game", "$nick", "$score");
-        useSignatureCommand = Prepare(UseSignatureSql, "$sig", "$until");
-        pruneCommand = Prepare(PruneSql, "$now");
+        logCommand = Prepare(LogSql, "$game", "$nick", "$score");
+        useSignatureCommand = Prepare(UseSignatureSql, "$sig");
+        pruneCommand = Prepare(PruneSql, "$oldest");
+        Execute(connection, "BEGIN IMMEDIATE; " + FoldSql + " COMMIT;");
         LoadBoards();
         writer = new Thread(WriteLoop) { IsBackground = true, Name = "score-writer" };
         writer.Start();
@@ -88,7 +111,7 @@ public sealed class SqliteScoreStore : IScoreStore
             // Exclusive: the in-memory ranking must see every write. A commit is in the WAL file
             // before it is answered, so a killed process loses nothing; synchronous NORMAL skips
             // the fsync per commit, so a power cut can lose the last commits, never corrupt the file.
-            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -262144;");
             Execute(connection, "BEGIN IMMEDIATE; " + Schema + " COMMIT;");
             return new SqliteScoreStore(connection, clock ?? TimeProvider.System);
         }
@@ -131,7 +154,7 @@ public sealed class SqliteScoreStore : IScoreStore
             ObjectDisposedException.ThrowIf(disposed, this);
             var result = new Dictionary<(string, string), int>();
             using var cmd = connection.CreateCommand();
-            cmd.CommandText = "SELECT game, nick, score FROM best_score;";
+            cmd.CommandText = AllBestsSql;
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
                 result[(reader.GetString(0), reader.GetString(1))] = reader.GetInt32(2);
@@ -160,7 +183,7 @@ public sealed class SqliteScoreStore : IScoreStore
         {
             if (disposed) return;
             disposed = true;
-            upsertCommand.Dispose();
+            logCommand.Dispose();
             useSignatureCommand.Dispose();
             pruneCommand.Dispose();
             connection.Dispose();
@@ -203,8 +226,9 @@ public sealed class SqliteScoreStore : IScoreStore
                 if (boardsStale)
                     LoadBoards();
                 tx = connection.BeginTransaction();
-                upsertCommand.Transaction = useSignatureCommand.Transaction = pruneCommand.Transaction = tx;
+                logCommand.Transaction = useSignatureCommand.Transaction = pruneCommand.Transaction = tx;
                 PruneWhenDue();
+                FoldWhenDue(tx);
                 for (int i = 0; i < batch.Count; i++)
                     positions[i] = Apply(batch[i]);
                 tx.Commit();
@@ -219,7 +243,7 @@ public sealed class SqliteScoreStore : IScoreStore
             }
             finally
             {
-                upsertCommand.Transaction = useSignatureCommand.Transaction = pruneCommand.Transaction = null;
+                logCommand.Transaction = useSignatureCommand.Transaction = pruneCommand.Transaction = null;
                 tx?.Dispose();
             }
         }
@@ -235,10 +259,11 @@ public sealed class SqliteScoreStore : IScoreStore
         GameBoard board = BoardOf(request.Game);
         if (board.Raise(request.Nick, request.Score))
         {
-            upsertCommand.Parameters["$game"].Value = request.Game;
-            upsertCommand.Parameters["$nick"].Value = request.Nick;
-            upsertCommand.Parameters["$score"].Value = request.Score;
-            upsertCommand.ExecuteNonQuery();
+            logCommand.Parameters[0].Value = request.Game;
+            logCommand.Parameters[1].Value = request.Nick;
+            logCommand.Parameters[2].Value = request.Score;
+            logCommand.ExecuteNonQuery();
+            logRows++;
         }
         return board.PositionOf(request.Nick);
     }
@@ -246,19 +271,30 @@ public sealed class SqliteScoreStore : IScoreStore
     /// <summary>False when the signature is already in the file.</summary>
     private bool UseSignature(UsedSignature signature)
     {
-        useSignatureCommand.Parameters["$sig"].Value = signature.SigTicks;
-        useSignatureCommand.Parameters["$until"].Value = signature.KeepUntilUtcTicks;
+        keepTicks = signature.KeepUntilUtcTicks - signature.SigTicks;
+        useSignatureCommand.Parameters[0].Value = signature.SigTicks;
         return useSignatureCommand.ExecuteNonQuery() == 1;
     }
 
     private void PruneWhenDue()
     {
         long now = clock.GetUtcNow().UtcTicks;
-        if (now < nextPruneTicks)
+        if (now < nextPruneTicks || keepTicks == 0)
             return;
-        pruneCommand.Parameters["$now"].Value = now;
+        pruneCommand.Parameters[0].Value = now - keepTicks;
         pruneCommand.ExecuteNonQuery();
         nextPruneTicks = now + PruneEvery.Ticks;
+    }
+
+    private void FoldWhenDue(SqliteTransaction tx)
+    {
+        if (logRows < FoldThreshold)
+            return;
+        using var cmd = connection.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = FoldSql;
+        cmd.ExecuteNonQuery();
+        logRows = 0;
     }
 
     // The in-memory boards may hold changes of the failed batch: rebuild them from the file before the next one.
@@ -282,7 +318,7 @@ public sealed class SqliteScoreStore : IScoreStore
         var bests = new Dictionary<string, Dictionary<string, int>>(StringComparer.Ordinal);
         using (var cmd = connection.CreateCommand())
         {
-            cmd.CommandText = "SELECT game, nick, score FROM best_score;";
+            cmd.CommandText = AllBestsSql;
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
             {

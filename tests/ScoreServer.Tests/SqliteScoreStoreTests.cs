@@ -21,14 +21,14 @@ public sealed class SqliteScoreStoreTests : IDisposable
     public async Task UsedSignatures_AreDeletedOnceTheirTimeIsPast()
     {
         var clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
-        long now = clock.Now.UtcTicks;
+        long now = clock.Now.UtcTicks, hour = TimeSpan.TicksPerHour;
         using var store = SqliteScoreStore.Open(folder.DbPath, clock);
-        await store.RecordAsync(new(GameNames.Jumper, "A", 1), new UsedSignature(now, now + TimeSpan.TicksPerHour));
-        await store.RecordAsync(new(GameNames.Jumper, "B", 1), new UsedSignature(now + 1, now + 3 * TimeSpan.TicksPerHour));
+        await store.RecordAsync(new(GameNames.Jumper, "A", 1), new UsedSignature(now, now + 2 * hour));
+        await store.RecordAsync(new(GameNames.Jumper, "B", 1), new UsedSignature(now + hour, now + 3 * hour));
 
-        clock.Now += TimeSpan.FromHours(2);
-        await store.RecordAsync(new(GameNames.Jumper, "C", 1), new UsedSignature(now + 2, now + 3 * TimeSpan.TicksPerHour));
+        clock.Now += TimeSpan.FromHours(2.5);
+        await store.RecordAsync(new(GameNames.Jumper, "C", 1), new UsedSignature(now + 2 * hour, now + 4 * hour));
 
-        Assert.Equal(2, store.UsedSignatureCount());
+        Assert.Equal(2, store.UsedSignatureCount()); // A's time is past; B and C are kept
     }
 }
