@@ -115,7 +115,7 @@ public sealed class ServerBenchLoad : IDisposable
         string answer = await response.Content.ReadAsStringAsync();
         if (response.StatusCode != HttpStatusCode.OK || !answer.StartsWith("{\"success\":true,\"parameters\":{\"position\":", StringComparison.Ordinal))
             return false;
-        Acknowledged.AddOrUpdate(nick, score, (_, old) => Math.Max(old, score));
+        Acknowledged.AddOrUpdate(nick, static (_, s) => s, static (_, old, s) => Math.Max(old, s), score);
         return true;
     }
 

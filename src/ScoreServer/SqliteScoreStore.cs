@@ -9,7 +9,7 @@ namespace Arcade.ScoreServer;
 /// transaction per batch; a position is answered only after its batch is committed.
 /// A raised best is appended to a log rather than updated in place (an update in place dirties
 /// one page of a large table per score); the log is folded into the table of bests at open and
-/// whenever it grows past <see cref="FoldThreshold"/> rows.</summary>
+/// whenever it grows past <see cref="DefaultFoldThreshold"/> rows.</summary>
 public sealed class SqliteScoreStore : IScoreStore
 {
     private const string Schema = """
@@ -52,16 +52,17 @@ public sealed class SqliteScoreStore : IScoreStore
     private const int MaxBatch = 512;
 
     /// <summary>Log rows that make the writer fold the log into the table of bests.</summary>
-    public const int FoldThreshold = 2_000_000;
+    public const int DefaultFoldThreshold = 2_000_000;
 
     /// <summary>How often signatures past their time are deleted.</summary>
     private static readonly TimeSpan PruneEvery = TimeSpan.FromMinutes(1);
 
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand logCommand;
-    private readonly SqliteCommand useSignatureCommand;
+    private readonly SqliteStatement logStatement;
+    private readonly SqliteStatement useSignatureStatement;
     private readonly SqliteCommand pruneCommand;
     private readonly TimeProvider clock;
+    private readonly int foldThreshold;
     private readonly Dictionary<string, GameBoard> boards = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
     private readonly Channel<PendingScore> queue = Channel.CreateBounded<PendingScore>(
@@ -75,12 +76,13 @@ public sealed class SqliteScoreStore : IScoreStore
     private bool disposed;
     private bool boardsStale;
 
-    private SqliteScoreStore(SqliteConnection connection, TimeProvider clock)
+    private SqliteScoreStore(SqliteConnection connection, TimeProvider clock, int foldThreshold)
     {
         this.connection = connection;
         this.clock = clock;
-        logCommand = Prepare(LogSql, "$game", "$nick", "$score");
-        useSignatureCommand = Prepare(UseSignatureSql, "$sig");
+        this.foldThreshold = foldThreshold;
+        logStatement = new SqliteStatement(connection, LogSql);
+        useSignatureStatement = new SqliteStatement(connection, UseSignatureSql);
         pruneCommand = Prepare(PruneSql, "$oldest");
         Execute(connection, "BEGIN IMMEDIATE; " + FoldSql + " COMMIT;");
         LoadBoards();
@@ -90,7 +92,8 @@ public sealed class SqliteScoreStore : IScoreStore
 
     /// <summary>Opens or creates the database file and its folder.</summary>
     /// <exception cref="SqliteException">The file is not a database, or another store holds it.</exception>
-    public static SqliteScoreStore Open(string path, TimeProvider? clock = null)
+    /// <param name="foldThreshold">Log rows that make the writer fold the log into the table of bests.</param>
+    public static SqliteScoreStore Open(string path, TimeProvider? clock = null, int foldThreshold = DefaultFoldThreshold)
     {
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
@@ -113,7 +116,7 @@ public sealed class SqliteScoreStore : IScoreStore
             // the fsync per commit, so a power cut can lose the last commits, never corrupt the file.
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -262144;");
             Execute(connection, "BEGIN IMMEDIATE; " + Schema + " COMMIT;");
-            return new SqliteScoreStore(connection, clock ?? TimeProvider.System);
+            return new SqliteScoreStore(connection, clock ?? TimeProvider.System, foldThreshold);
         }
         catch
         {
@@ -183,8 +186,8 @@ public sealed class SqliteScoreStore : IScoreStore
         {
             if (disposed) return;
             disposed = true;
-            logCommand.Dispose();
-            useSignatureCommand.Dispose();
+            logStatement.Dispose();
+            useSignatureStatement.Dispose();
             pruneCommand.Dispose();
             connection.Dispose();
         }
@@ -226,7 +229,7 @@ public sealed class SqliteScoreStore : IScoreStore
                 if (boardsStale)
                     LoadBoards();
                 tx = connection.BeginTransaction();
-                logCommand.Transaction = useSignatureCommand.Transaction = pruneCommand.Transaction = tx;
+                pruneCommand.Transaction = tx;
                 PruneWhenDue();
                 FoldWhenDue(tx);
                 for (int i = 0; i < batch.Count; i++)
@@ -243,7 +246,7 @@ public sealed class SqliteScoreStore : IScoreStore
             }
             finally
             {
-                logCommand.Transaction = useSignatureCommand.Transaction = pruneCommand.Transaction = null;
+                pruneCommand.Transaction = null;
                 tx?.Dispose();
             }
         }
@@ -259,10 +262,7 @@ public sealed class SqliteScoreStore : IScoreStore
         GameBoard board = BoardOf(request.Game);
         if (board.Raise(request.Nick, request.Score))
         {
-            logCommand.Parameters[0].Value = request.Game;
-            logCommand.Parameters[1].Value = request.Nick;
-            logCommand.Parameters[2].Value = request.Score;
-            logCommand.ExecuteNonQuery();
+            logStatement.Bind(1, request.Game).Bind(2, request.Nick).Bind(3, request.Score).Run();
             logRows++;
         }
         return board.PositionOf(request.Nick);
@@ -272,8 +272,7 @@ public sealed class SqliteScoreStore : IScoreStore
     private bool UseSignature(UsedSignature signature)
     {
         keepTicks = signature.KeepUntilUtcTicks - signature.SigTicks;
-        useSignatureCommand.Parameters[0].Value = signature.SigTicks;
-        return useSignatureCommand.ExecuteNonQuery() == 1;
+        return useSignatureStatement.Bind(1, signature.SigTicks).Run() == 1;
     }
 
     private void PruneWhenDue()
@@ -288,7 +287,7 @@ public sealed class SqliteScoreStore : IScoreStore
 
     private void FoldWhenDue(SqliteTransaction tx)
     {
-        if (logRows < FoldThreshold)
+        if (logRows < foldThreshold)
             return;
         using var cmd = connection.CreateCommand();
         cmd.Transaction = tx;

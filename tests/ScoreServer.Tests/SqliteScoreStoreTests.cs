@@ -31,4 +31,23 @@ public sealed class SqliteScoreStoreTests : IDisposable
 
         Assert.Equal(2, store.UsedSignatureCount()); // A's time is past; B and C are kept
     }
+
+    [Fact]
+    public async Task LogFoldedWhileRunning_KeepsEveryBestInTheFile()
+    {
+        var sent = new Dictionary<string, int>();
+        var random = new Random(4);
+        using (var store = SqliteScoreStore.Open(folder.DbPath, foldThreshold: 7))
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var (nick, score) = ($"N{random.Next(40)}", random.Next(500));
+                await store.RecordAsync(new(GameNames.Climber, nick, score), null);
+                sent[nick] = Math.Max(sent.GetValueOrDefault(nick, -1), score);
+            }
+            Assert.Equal(sent, store.AllBestScores().ToDictionary(e => e.Key.Nick, e => e.Value));
+        }
+        using var reopened = SqliteScoreStore.Open(folder.DbPath);
+        Assert.Equal(sent, reopened.AllBestScores().ToDictionary(e => e.Key.Nick, e => e.Value));
+    }
 }
