@@ -87,8 +87,8 @@ public sealed class StoreContractTests
         long keep = future + TimeSpan.TicksPerHour * 15;
         using var data = new StoreUnderTest(kind);
         using IScoreStore store = data.Open();
-        await Task.WhenAll(Enumerable.Range(0, flood).Select(i =>
-            store.RecordAsync(new(J, $"F{i}", i), new UsedSignature(future - i, keep))));
+        foreach (int[] wave in Enumerable.Range(0, flood).Chunk(100))
+            await Task.WhenAll(wave.Select(i => store.RecordAsync(new(J, $"F{i}", i), new UsedSignature(future - i, keep))));
 
         var honest = await Task.WhenAll(Enumerable.Range(0, 50).Select(i =>
             store.RecordAsync(new(J, $"H{i}", 1), new UsedSignature(Now + i, keep))));
