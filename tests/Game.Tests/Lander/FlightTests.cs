@@ -137,4 +137,36 @@ public class FlightTests
 
         Assert.InRange(kick, minimumKick, minimumKick + 0.3f);
     }
+
+    [Theory]
+    [InlineData(95f, true)]
+    [InlineData(865f, false)]
+    public void OnScreenButton_FiresItsRocketWhileHeld(float screenX, bool left)
+    {
+        using var g = new LanderGame();
+        g.UntilResting();
+        var at = new Vector2(screenX, 88f);
+        g.H.Pointer(at, true);
+        g.H.Step(10);
+        Assert.Equal(left, g.Jet.LeftRocketActive);
+        Assert.Equal(!left, g.Jet.RightRocketActive);
+        Assert.True(g.Manager.CurrentFuel < 3f);
+
+        g.H.Pointer(at, false);
+        g.H.Step(2);
+        Assert.False(g.Jet.LeftRocketActive || g.Jet.RightRocketActive);
+    }
+
+    [Fact]
+    public void RocketButtons_PulseUntilTheFirstRocketFires()
+    {
+        using var g = new LanderGame();
+        g.UntilResting();
+        var button = g.H.Object("ButtonLeftRocket").transform;
+        Assert.True(g.H.StepUntil(() => button.localScale.X > 1.05f, 1));
+
+        g.H.TapKey(KeyCode.RightArrow, 3);
+        g.H.Step(30);
+        Assert.Equal(1f, button.localScale.X);
+    }
 }

@@ -29,6 +29,12 @@ public static class LanderHudBuilder
         hud.RightButton.onPress.Bind(jet, nameof(JetMan.PressRightButton));
         hud.RightButton.onRelease.Bind(jet, nameof(JetMan.ReleaseRightButton));
         hud.Coins = BuildCoins(s, canvas, character, camera);
+        canvas.gameObject.AddComponent<RocketButtonHint>(h =>
+        {
+            h.jet = jet;
+            h.pulses.Add(Pulse(hud.LeftButton));
+            h.pulses.Add(Pulse(hud.RightButton));
+        });
         return hud;
     }
 
@@ -69,6 +75,16 @@ public static class LanderHudBuilder
         button.clickSound = null;
         return button;
     }
+
+    private static UIScaleTween Pulse(Button button) =>
+        button.gameObject.AddComponent<UIScaleTween>(t =>
+        {
+            t.AutoStart = true;
+            t.To = new Vector3(1.12f, 1.12f, 1f);
+            t.Duration = 0.45f;
+            t.Loop = Array.IndexOf(TweenNames.loopTypes, "pingPong");
+            t.Ease = Array.IndexOf(TweenNames.easeTypes, "easeInOutSine");
+        });
 
     /// <summary>
     /// The coin layer: a full-screen element mirrored in y, whose coins are anchored at its top left, so that a
