@@ -14,6 +14,8 @@ public sealed class Credits : Component
     public Text? label2dDesign;
     public Text? labelSound;
     public GameObject? buttonBack;
+    /// <summary>The six-answer grown-ups' gate in front of the website link.</summary>
+    public GameObject? parentalControl;
 
     protected override void Start()
     {
@@ -43,6 +45,15 @@ public sealed class Credits : Component
 
     public void ReturnToOptions() => SceneManager.LoadScene("Options");
 
-    /// <summary>Bound to the website gate's right answer.</summary>
+    /// <summary>The website button: asks the grown-ups' question; the right answer opens the website.</summary>
+    public void OpenWebsiteGate()
+    {
+        if (parentalControl == null) return;
+        parentalControl.SetActive(true);
+        var gate = parentalControl.GetComponent<ParentalControl>();
+        if (gate != null) gate.OnSuccess = OpenWebsite;
+    }
+
+    /// <summary>Run by the website gate's right answer.</summary>
     public void OpenWebsite() => BrowserOpener.Shared.Open(TermsAddresses.Website(runtime), Debug);
 }

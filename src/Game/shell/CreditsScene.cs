@@ -38,7 +38,7 @@ public sealed class CreditsScene : ISceneDefinition
         LocalizedLabel.Attach(websiteLabel, "VISIT_WEBSITE");
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -425, out var labelReturn, 280, 92);
 
-        var gate = ParentalGateBuilder.BuildCheckParental(canvas.transform);
+        var gate = ParentalGateBuilder.BuildParentalControl(canvas.transform);
 
         var credits = s.Object("Credits").AddComponent<Credits>(c =>
         {
@@ -51,9 +51,9 @@ public sealed class CreditsScene : ISceneDefinition
             c.label2dDesign = design2d;
             c.labelSound = sound;
             c.buttonBack = back.gameObject;
+            c.parentalControl = gate.gameObject;
         });
-        website.onClick.Bind(gate, nameof(CheckParental.show));
-        gate.correctAnswer.Bind(credits, nameof(Credits.OpenWebsite));
+        website.onClick.Bind(credits, nameof(Credits.OpenWebsiteGate));
         back.onClick.Bind(credits, nameof(Credits.ReturnToOptions));
     }
 

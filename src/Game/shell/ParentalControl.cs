@@ -6,6 +6,8 @@ namespace Arcade.Game.Shell;
 /// <summary>
 /// The grown-ups' gate in front of links that leave the app: a sum of two numbers 10–49 and six answer
 /// buttons. Each showing draws a new sum; only the right button runs <see cref="OnSuccess"/>; any answer closes it.
+/// The wrong answers lie close to the sum on both sides, the sum at a random rank among the six, so that neither
+/// a button's place nor the size of its number tells a child which one is right.
 /// </summary>
 public sealed class ParentalControl : Component
 {
@@ -23,6 +25,9 @@ public sealed class ParentalControl : Component
     public int randomIncorrectNumber;
     /// <summary>Number (1–6) of the button holding the right answer.</summary>
     public int randomButton;
+
+    /// <summary>Wrong answers lie within this distance of the sum.</summary>
+    public const int WrongAnswerReach = 10;
 
     public int Sum => randomCorrectNumber1 + randomCorrectNumber2;
 
@@ -42,22 +47,44 @@ public sealed class ParentalControl : Component
         randomButton = Random.Range(1, 7);
         if (question != null) question.text = Decimal(randomCorrectNumber1) + " + " + Decimal(randomCorrectNumber2);
         var buttons = Buttons;
-        for (int j = 1; j <= 6; j++)
+        var wrong = WrongAnswers(buttons.Length - 1);
+        for (int j = 1, w = 0; j <= buttons.Length; j++)
         {
             var label = LabelOf(buttons[j - 1]);
-            if (label == null) continue;
-            if (j == randomButton)
-            {
-                label.text = Decimal(Sum);
-                continue;
-            }
-            do randomIncorrectNumber = Random.Range(10, 50);
-            while (randomIncorrectNumber == Sum || IsShown(buttons, Decimal(randomIncorrectNumber)));
-            label.text = Decimal(randomIncorrectNumber);
+            int value = j == randomButton ? Sum : randomIncorrectNumber = wrong[w++];
+            if (label != null) label.text = Decimal(value);
         }
     }
 
-    private static bool IsShown(Button?[] buttons, string text) => buttons.Any(b => LabelOf(b)?.text == text);
+    /// <summary>
+    /// <paramref name="count"/> different wrong answers in random order: a random number of them below the sum
+    /// (0 to all), the rest above, each within <see cref="WrongAnswerReach"/> of it.
+    /// </summary>
+    private List<int> WrongAnswers(int count)
+    {
+        int below = Random.Range(0, count + 1);
+        var wrong = Offsets(below).Select(d => Sum - d).Concat(Offsets(count - below).Select(d => Sum + d)).ToList();
+        for (int i = wrong.Count - 1; i > 0; i--)
+        {
+            int k = Random.Range(0, i + 1);
+            (wrong[i], wrong[k]) = (wrong[k], wrong[i]);
+        }
+        return wrong;
+    }
+
+    /// <summary><paramref name="n"/> different distances in 1..<see cref="WrongAnswerReach"/>.</summary>
+    private List<int> Offsets(int n)
+    {
+        var pool = Enumerable.Range(1, WrongAnswerReach).ToList();
+        var picked = new List<int>(n);
+        for (int i = 0; i < n; i++)
+        {
+            int k = Random.Range(0, pool.Count);
+            picked.Add(pool[k]);
+            pool.RemoveAt(k);
+        }
+        return picked;
+    }
 
     /// <summary>The text widget of the button's first child.</summary>
     public static Text? LabelOf(Button? button) =>

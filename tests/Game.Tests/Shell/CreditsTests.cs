@@ -40,10 +40,11 @@ public class CreditsTests
         using var f = new ShellFixture();
         f.H.Load("Credits");
         f.H.Click(f.Child<Button>("Canvas/ButtonWebsite"));
-        var gate = f.H.Get<CheckParental>();
-        var slot = right ? gate.buttonOKIndex : (gate.buttonOKIndex + 1) % 3;
+        var gate = f.H.Get<ParentalControl>();
+        Assert.Equal(6, gate.Buttons.Count(b => b != null && b.gameObject.activeInHierarchy));
+        int slot = right ? gate.randomButton - 1 : gate.randomButton % 6;
 
-        f.H.Click(f.Child<Button>("Canvas/CheckParental/Panel/Answer" + slot));
+        f.H.Click(gate.Buttons[slot]!);
 
         Assert.False(gate.gameObject.activeSelf);
         Assert.Equal(right ? new[] { TermsAddresses.DefaultWebsite } : Array.Empty<string>(), f.Opened);

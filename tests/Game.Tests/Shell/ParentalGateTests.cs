@@ -36,9 +36,8 @@ public class ParentalGateTests : IDisposable
     }
 
     [Fact]
-    public void EveryShowing_HasSixDifferentLabels_ExactlyOneTheSum()
+    public void EveryShowing_HasSixDifferentLabels_ExactlyOneTheSum_TheOthersCloseToIt()
     {
-        bool sawLargeSum = false, sawSmallSum = false;
         for (int i = 0; i < 400; i++)
         {
             ShowGate();
@@ -50,18 +49,37 @@ public class ParentalGateTests : IDisposable
             Assert.Equal(6, labels.Distinct().Count());
             Assert.Single(labels, l => l == sum);
             Assert.Equal(sum, labels[_gate.randomButton - 1]);
-            if (sum >= 50)
-            {
-                sawLargeSum = true;
-                Assert.Single(labels, l => l >= 50);
-            }
-            else
-            {
-                sawSmallSum = true;
-                Assert.All(labels, l => Assert.InRange(l, 10, 49));
-            }
+            Assert.All(labels, l => Assert.InRange(l, sum - ParentalControl.WrongAnswerReach, sum + ParentalControl.WrongAnswerReach));
         }
-        Assert.True(sawLargeSum && sawSmallSum);
+    }
+
+    /// <summary>Ways a child might pick without doing the sum: a fixed button, or the n-th smallest number.</summary>
+    public static TheoryData<string, int> GuessingRules()
+    {
+        var data = new TheoryData<string, int>();
+        for (int n = 0; n < 6; n++)
+        {
+            data.Add("button", n);
+            data.Add("rank", n);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(GuessingRules))]
+    public void NoRuleOfPlaceOrSize_BeatsChance(string rule, int n)
+    {
+        const int draws = 3000;
+        int hits = 0;
+        for (int i = 0; i < draws; i++)
+        {
+            ShowGate();
+            var labels = Labels();
+            int pick = rule == "button" ? labels[n] : labels.Order().ElementAt(n);
+            if (pick == _gate.Sum) hits++;
+        }
+        // One in six, within five standard deviations (about 0.034 at this many draws).
+        Assert.InRange(hits / (double)draws, 1 / 6.0 - 0.035, 1 / 6.0 + 0.035);
     }
 
     [Fact]
