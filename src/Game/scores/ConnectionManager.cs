@@ -67,11 +67,25 @@ public sealed class ConnectionManager : Component
         StartCoroutine(DownloadUrl(url, form, onComplete));
     }
 
-    /// <summary><paramref name="relativeUrl"/> resolved against <see cref="urlRoot"/> (RFC 3986); "" when the root is not an absolute address.</summary>
+    /// <summary>
+    /// <paramref name="relativeUrl"/> resolved against <see cref="urlRoot"/> (RFC 3986): a reference with a scheme
+    /// ("g:h") is already absolute and resolves to itself; otherwise "" when the root is not an absolute address.
+    /// </summary>
     public string GetUrl(string relativeUrl)
     {
+        if (HasScheme(relativeUrl)) return Uri.TryCreate(relativeUrl, UriKind.Absolute, out var absolute) ? absolute.AbsoluteUri : relativeUrl;
         if (!Uri.TryCreate(urlRoot.Trim(), UriKind.Absolute, out var root)) return "";
         return Uri.TryCreate(root, relativeUrl, out var full) ? full.AbsoluteUri : "";
+    }
+
+    /// <summary>True when the reference starts with a scheme: a letter, then letters, digits, "+", "-" or ".", then ":".</summary>
+    private static bool HasScheme(string reference)
+    {
+        int colon = reference.IndexOf(':');
+        if (colon < 1 || !char.IsAsciiLetter(reference[0])) return false;
+        for (int i = 1; i < colon; i++)
+            if (!char.IsAsciiLetterOrDigit(reference[i]) && reference[i] is not ('+' or '-' or '.')) return false;
+        return true;
     }
 
     /// <summary>SHA-1 of the ASCII bytes as 40 lower-case hex digits; "" for an empty input.</summary>

@@ -34,10 +34,10 @@ public sealed class Ranking : Component
     public float rowSpacing = 72f;
     /// <summary>Space above the first row and below the last, pixels.</summary>
     public float listPadding = 12f;
-    /// <summary>Background of the player's row (the template's own picture otherwise).</summary>
+    /// <summary>Background of the player's row (the template's own picture otherwise): light, so that the red texts
+    /// read well on it, and marked by its outline and stars.</summary>
     public Sprite? playerRowSprite;
 
-    [NotCloned] private GameObject? _extraRow;
     [NotCloned] private int _shownRows;
 
     protected override void Start()
@@ -147,16 +147,11 @@ public sealed class Ranking : Component
         if (scrollPosY < 0.3f) scrollPosY = 0;
     }
 
-    /// <summary>The red row below the table; a later place replaces the one shown.</summary>
+    /// <summary>One more red row at the bottom: the local "11" below the table, and the world place below that.</summary>
     private void ShowExtraRow(int place)
     {
-        string placeText = place.ToString(CultureInfo.InvariantCulture);
-        if (_extraRow != null) SetText(_extraRow.transform.Find("Pos")?.gameObject.GetComponent<Text>(), placeText);
-        else
-        {
-            _extraRow = AddRow(place, PlayerPrefs.GetString("Nick"), LastScore());
-            if (_extraRow != null) Paint(_extraRow);
-        }
+        var extra = AddRow(place, PlayerPrefs.GetString("Nick"), LastScore());
+        if (extra != null) Paint(extra);
         scrollPosY = 0;
     }
 

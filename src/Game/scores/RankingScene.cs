@@ -49,7 +49,7 @@ public sealed class RankingScene : ISceneDefinition
             r.music = rt.Audio.Clip("music_home");
             r.rowSpacing = RowSpacing;
             r.listPadding = ListPadding;
-            r.playerRowSprite = SpriteLibrary.Get(rt, "shell/row_bg_red");
+            r.playerRowSprite = SpriteLibrary.Get(rt, "shell/row_bg_player");
         });
         back.onClick.Bind(screen, nameof(Ranking.GoToBack));
         play.onClick.Bind(screen, nameof(Ranking.OpenGame));

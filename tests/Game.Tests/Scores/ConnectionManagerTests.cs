@@ -14,6 +14,19 @@ public class ConnectionManagerTests
     [InlineData(" http://127.0.0.1:5099/ ", "sql.php", "http://127.0.0.1:5099/sql.php")]
     [InlineData("", "sql.php", "")]
     [InlineData("not an address", "sql.php", "")]
+    // The reference resolution examples of RFC 3986, section 5.4.1.
+    [InlineData("http://a/b/c/d;p?q", "g:h", "g:h")]
+    [InlineData("http://a/b/c/d;p?q", "g", "http://a/b/c/g")]
+    [InlineData("http://a/b/c/d;p?q", "./g", "http://a/b/c/g")]
+    [InlineData("http://a/b/c/d;p?q", "g/", "http://a/b/c/g/")]
+    [InlineData("http://a/b/c/d;p?q", "/g", "http://a/g")]
+    [InlineData("http://a/b/c/d;p?q", "?y", "http://a/b/c/d;p?y")]
+    [InlineData("http://a/b/c/d;p?q", "g?y", "http://a/b/c/g?y")]
+    [InlineData("http://a/b/c/d;p?q", "#s", "http://a/b/c/d;p?q#s")]
+    [InlineData("http://a/b/c/d;p?q", ";x", "http://a/b/c/;x")]
+    [InlineData("http://a/b/c/d;p?q", "../g", "http://a/b/g")]
+    [InlineData("http://a/b/c/d;p?q", "../../g", "http://a/g")]
+    [InlineData("", "https://other.example/sql.php", "https://other.example/sql.php")]
     public void GetUrl_ResolvesAgainstTheRoot(string root, string relative, string expected)
     {
         using var h = ScoreHarness.Create();

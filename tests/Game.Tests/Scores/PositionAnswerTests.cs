@@ -40,14 +40,16 @@ public class PositionAnswerTests
     [Theory]
     [InlineData(57)]
     [InlineData(11)]
-    public async Task APositionBelowTheTable_ShowsItOnTheRedRowAtTheBottom(int position)
+    public async Task APositionBelowTheTable_AddsOneMoreRedRowUnderTheLocalEleven(int position)
     {
         var (service, h, r) = await OpenWithAnswer($"{{\"success\":true,\"parameters\":{{\"position\":{position}}}}}");
         await using (service)
         using (h)
         {
             var shown = ScoreHarness.ShownRows(r);
-            Assert.Equal(11, shown.Count);
+            Assert.Equal(12, shown.Count);
+            Assert.True(ScoreHarness.IsRed(shown[^2]));
+            Assert.Equal("11", ScoreHarness.RowText(shown[^2], "Pos").text);
             Assert.True(ScoreHarness.IsRed(shown[^1]));
             Assert.Equal(position.ToString(), ScoreHarness.RowText(shown[^1], "Pos").text);
             Assert.Equal(Player, ScoreHarness.RowText(shown[^1], "Nick").text);

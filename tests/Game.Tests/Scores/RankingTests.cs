@@ -112,6 +112,35 @@ public class RankingTests
         Assert.Equal(tableRows == 10 ? 0f : 1f, r.scrollrect!.verticalNormalizedPosition);
     }
 
+    [Theory]
+    [InlineData("KlankorID", 3)]   // a row of the table
+    [InlineData("ZOE", 5)]         // the "11" row below it
+    public void ThePlayersRow_KeepsItsRedTextsReadable_OnALightRowMarkedOtherwise(string nick, int score)
+    {
+        using var h = ScoreHarness.Create();
+        ScoreHarness.WriteFile(h, "KlankorID", ScoreHarness.FileRows(("ANA", 9), ("KLANKORID", 3)));
+        var r = ScoreHarness.OpenRanking(h, 1, nick.ToUpperInvariant(), score);
+        var marked = ScoreHarness.ShownRows(r).Single(ScoreHarness.IsRed);
+
+        var sprite = marked.GetComponent<Image>()!.sprite!;
+        Assert.NotEqual(r.row!.GetComponent<Image>()!.sprite!.name, sprite.name);
+        var svg = File.ReadAllText(h.Runtime.Assets.PathOf("sprites/" + sprite.name + ".svg")!);
+        var fill = System.Text.RegularExpressions.Regex.Match(svg, "fill=\"#([0-9A-Fa-f]{6})\"").Groups[1].Value;
+        // Red text wants at least 3:1 against what lies under it (large text, WCAG).
+        Assert.True(Contrast(Ranking.Red, HexColour(fill)) >= 3, $"red on #{fill}");
+    }
+
+    private static Color HexColour(string hex) =>
+        new(Convert.ToInt32(hex[..2], 16) / 255f, Convert.ToInt32(hex[2..4], 16) / 255f, Convert.ToInt32(hex[4..], 16) / 255f, 1);
+
+    private static double Contrast(Color a, Color b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Color c) => 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
     [Fact]
     public void TheSameNickTwiceWithTheSameScore_MarksTheUpperRow()
     {
@@ -170,9 +199,10 @@ public class RankingTests
     {
         using var h = ScoreHarness.Create();
         ScoreHarness.OpenRanking(h, 1, "ZOE", 5);
-        h.StepSeconds(0.5f);
+        // A request to nowhere would fail and log its error within this time.
+        ScoreHarness.PumpUntil(h, () => false, 0.5);
         Assert.False(ConnectionManager.instance.IsConfigured);
         Assert.Equal(11, ScoreHarness.ShownRows(h.Get<Ranking>()).Count);
-        Assert.DoesNotContain(h.Log.Lines, l => l.Contains("HTTP") || l.Contains("refused"));
+        Assert.DoesNotContain(h.Log.Entries, e => e.level == "error");
     }
 }
