@@ -11,6 +11,7 @@ public static class Program
         ["racer"] = RacerBench.Run,
         ["lander"] = LanderBench.Run,
         ["jumper"] = JumperBench.Run,
+        ["ranking"] = RankingBench.Run,
     };
 
     public static int Main(string[] args)

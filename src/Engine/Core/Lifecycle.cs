@@ -11,6 +11,8 @@ public sealed class Lifecycle
     private readonly List<Component> _fixedUpdate = new();
     private readonly List<Component> _lateUpdate = new();
     private readonly List<Component> _pendingStart = new();
+    /// <summary>The members of <see cref="_pendingStart"/>, so that queueing stays constant-time with thousands waiting.</summary>
+    private readonly HashSet<Component> _pendingStartSet = new();
     private readonly List<Component> _deferredAwake = new();
     private readonly List<(EngineObject obj, float at)> _timedDestroys = new();
     private readonly List<EngineObject> _destroyQueue = new();
@@ -58,7 +60,7 @@ public sealed class Lifecycle
             _rt.Physics.ComponentEnabled(c);
             Safe(c, c.OnEnable);
         }
-        if (!c.started && !_pendingStart.Contains(c) && c.enabled) _pendingStart.Add(c);
+        if (!c.started && c.enabled && _pendingStartSet.Add(c)) _pendingStart.Add(c);
     }
 
     private void Deactivate(Component c)
@@ -106,6 +108,7 @@ public sealed class Lifecycle
         if (_pendingStart.Count == 0) return;
         var batch = _pendingStart.ToArray();
         _pendingStart.Clear();
+        _pendingStartSet.Clear();
         foreach (var c in batch)
         {
             if (c.started || c.IsDestroyed || c.DestroyPending) continue;
@@ -226,6 +229,7 @@ public sealed class Lifecycle
         _fixedUpdate.RemoveAll(static c => c.IsDestroyed);
         _lateUpdate.RemoveAll(static c => c.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        _pendingStartSet.RemoveWhere(static c => c.IsDestroyed);
         _listsDirty = false;
     }
 }
