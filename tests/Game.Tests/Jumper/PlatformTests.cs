@@ -111,6 +111,21 @@ public class PlatformTests
     }
 
     [Fact]
+    public void APlatformSheWasPutIntoWhileWaiting_BouncesHerOnceSheIsReleased()
+    {
+        using var g = new JumperGame();
+        g.ClearCourse();
+        var p = g.Nuvika.transform.position;
+        g.MakePlatform(new Vector2(p.X + 0.2f, p.Y - 0.3f));
+        g.H.StepSeconds(1f);
+        Assert.Equal(0, g.Player.platformsLanded);
+        g.Manager.HideTutorial();
+        g.H.StepSeconds(3.3f);
+        Assert.Equal(1, g.Player.platformsLanded);
+        Assert.True(g.Body.velocity.Y > 5f, $"resting at {g.Body.velocity.Y}");
+    }
+
+    [Fact]
     public void Cannon_ShootsHerAt06s_AndTheCannonPlatformIsGoneAfter3s()
     {
         using var g = new JumperGame();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arcade.Engine;
+using Arcade.Game.Kit;
 
 namespace Arcade.Game.BrickBreaker;
 
@@ -30,7 +31,7 @@ public sealed class BrickAutoplay : Component
     public Button? continueWatch;
     public Transform? blocksContainer;
 
-    [NotCloned] private float _panelSince = -1f;
+    [NotCloned] private AutoplayPanels? _panels;
     [NotCloned] private Transform? _aimBlock;
     [NotCloned] private float _aimError;
 
@@ -51,18 +52,9 @@ public sealed class BrickAutoplay : Component
 
     private void AnswerPanels()
     {
-        bool tutorialUp = tutorial != null && tutorial.activeInHierarchy;
-        bool offerUp = continuePopup != null && continuePopup.activeInHierarchy;
-        if (!tutorialUp && !offerUp)
-        {
-            _panelSince = -1f;
-            return;
-        }
-        if (_panelSince < 0) _panelSince = Time.unscaledTime;
-        if (Time.unscaledTime - _panelSince < answerDelay) return;
-        _panelSince = -1f;
-        if (tutorialUp) tutorialClose?.Click();
-        else continueWatch?.Click();
+        _panels ??= new AutoplayPanels();
+        _panels.answerDelay = answerDelay;
+        _panels.Answer(Time.unscaledTime, tutorial, tutorialClose, continuePopup, continueWatch);
     }
 
     /// <summary>The paddle x wanted for the next frame, or null to leave the pointer where it is.</summary>

@@ -1,4 +1,5 @@
 using Arcade.Engine;
+using Arcade.Game.Kit;
 
 namespace Arcade.Game.Jumper;
 
@@ -27,7 +28,7 @@ public sealed class JumperAutoplay : Component
     public GameObject? continuePopup;
     public Button? continueWatch;
 
-    [NotCloned] private float _panelSince = -1f;
+    [NotCloned] private AutoplayPanels? _panels;
 
     public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
@@ -40,18 +41,9 @@ public sealed class JumperAutoplay : Component
 
     private void AnswerPanels()
     {
-        bool tutorialUp = tutorial != null && tutorial.activeInHierarchy;
-        bool offerUp = continuePopup != null && continuePopup.activeInHierarchy;
-        if (!tutorialUp && !offerUp)
-        {
-            _panelSince = -1f;
-            return;
-        }
-        if (_panelSince < 0) _panelSince = Time.unscaledTime;
-        if (Time.unscaledTime - _panelSince < answerDelay) return;
-        _panelSince = -1f;
-        if (tutorialUp) tutorialClose?.Click();
-        else continueWatch?.Click();
+        _panels ??= new AutoplayPanels();
+        _panels.answerDelay = answerDelay;
+        _panels.Answer(Time.unscaledTime, tutorial, tutorialClose, continuePopup, continueWatch);
     }
 
     private float Gravity

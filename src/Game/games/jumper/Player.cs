@@ -107,6 +107,16 @@ public sealed class Player : Component
         WarnOfAliens();
     }
 
+    /// <summary>
+    /// While her body is static (the countdown, an abduction) her collider is off, so that a platform she was put
+    /// into is met afresh once she moves: she bounces off it instead of resting on it for good.
+    /// </summary>
+    private void HoldCollisionsWhileStill()
+    {
+        if (rigidBody == null || GetComponent<Collider2D>() is not { } body) return;
+        body.enabled = rigidBody.bodyType != RigidbodyType2D.Static;
+    }
+
     private void ReadInput()
     {
         float input = steeringOverride ?? (useAccelerometer ? Input.acceleration.X : Input.GetAxis("Horizontal"));
@@ -188,6 +198,7 @@ public sealed class Player : Component
 
     protected override void FixedUpdate()
     {
+        HoldCollisionsWhileStill();
         if (rigidBody == null || rigidBody.bodyType != RigidbodyType2D.Dynamic) return;
         rigidBody.velocity = new Vector2(movement, rigidBody.velocity.Y);
     }
