@@ -28,6 +28,27 @@ public class PlayerTests
     }
 
     [Theory]
+    [InlineData(KeyCode.RightArrow, 1)]
+    [InlineData(KeyCode.D, 1)]
+    [InlineData(KeyCode.LeftArrow, -1)]
+    [InlineData(KeyCode.A, -1)]
+    public void Keys_SteerHerSideways_AtMovementSpeed(KeyCode key, int sign)
+    {
+        using var g = new JumperGame(tutorialSeen: true);
+        g.UntilPlaying();
+        g.ClearCourse();
+        g.Body.gravityScale = 0;
+        g.Body.velocity = System.Numerics.Vector2.Zero;
+        g.H.HoldKey(key, true);
+        g.H.StepSeconds(0.5f);
+        Assert.Equal(sign * g.Player.movementSpeed, g.Player.movement, 3);
+        Assert.Equal(sign * g.Player.movementSpeed, g.Body.velocity.X, 3);
+        g.H.HoldKey(key, false);
+        g.H.StepSeconds(1f);
+        Assert.Equal(0f, g.Body.velocity.X, 3);
+    }
+
+    [Theory]
     [InlineData(-4.0f, -4.0f)]  // half out on the left: stays
     [InlineData(-4.3f, 3.6f)]   // wholly out on the left: comes in at the right edge
     [InlineData(4.0f, 4.0f)]    // half out on the right: stays
