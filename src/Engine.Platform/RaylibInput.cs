@@ -6,7 +6,7 @@ namespace Arcade.Engine.Platform;
 /// <summary>
 /// Copies Raylib's input into the runtime's input once per frame: the pointer (first touch, else the mouse)
 /// in logical pixels through the letterbox, the wheel, keys, typed characters (Backspace and Enter with key
-/// repeat as '\b' and '\n'), and the arrows standing in for the accelerometer.
+/// repeat as '\b' and '\n'), every gamepad, and the arrows standing in for the accelerometer.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -41,6 +41,7 @@ public sealed class RaylibInput
         foreach (var (code, isHeld) in held) input.SetKey(code, isHeld);
         PollQuickTaps(input);
         PollTyping(input);
+        RaylibGamepads.Poll(input.gamepads);
         int direction = (Raylib.IsKeyDown(KeyboardKey.Right) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.Left) ? 1 : 0);
         var a = input.acceleration;
         input.acceleration = new Vector3(_tilt.Update(direction, dt), a.Y, a.Z);

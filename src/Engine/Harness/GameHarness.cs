@@ -68,6 +68,13 @@ public sealed class GameHarness : IDisposable
     public void HoldKey(KeyCode key, bool held) => Input.SetKey(key, held);
     public void Type(string text, int framesAfter = 1) { Input.TypeText(text); Step(framesAfter); }
 
+    /// <summary>Presses a gamepad button for one frame (the pad connects if it was not), then steps.</summary>
+    public void TapPad(GamepadButton button, int framesAfter = 1, int pad = 0) { Input.gamepads.Tap(pad, button); Step(framesAfter); }
+    public void HoldPad(GamepadButton button, bool held, int pad = 0) => Input.gamepads.SetButton(pad, button, held);
+    /// <summary>Puts a pad's left stick at a raw position (x right, y up, before the dead zone).</summary>
+    public void Stick(Vector2 raw, int pad = 0) => Input.gamepads.SetStick(pad, raw);
+    public void ConnectPad(int pad, bool connected) => Input.gamepads.SetConnected(pad, connected);
+
     /// <summary>Clicks an interface element at its centre through the event system (press one frame, release the next).</summary>
     public void Click(Component element, int framesAfter = 1)
     {

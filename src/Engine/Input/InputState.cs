@@ -5,8 +5,9 @@ namespace Arcade.Engine;
 
 /// <summary>
 /// Input as of the current frame. The backend (or a test) writes the raw state — pointer position and
-/// button, held keys, typed characters, accelerometer — and the runtime works out what went down or up
-/// this frame. Pointer positions are logical screen pixels, y up from the bottom.
+/// button, held keys, typed characters, gamepads, accelerometer — and the runtime works out what went down
+/// or up this frame. Pointer positions are logical screen pixels, y up from the bottom. The axes and the
+/// named buttons (<see cref="InputButton"/>) read the keyboard and every gamepad together.
 /// </summary>
 public sealed class InputState
 {
@@ -32,6 +33,8 @@ public sealed class InputState
     private float _scrollRaw;
     public void AddScroll(float notches) => _scrollRaw += notches;
     public bool PointerOverWindow { get; set; } = true;
+    /// <summary>Every gamepad slot (left stick with its dead zone, d-pad, buttons).</summary>
+    public Gamepads gamepads { get; } = new();
 
     // Raw writers (backend, harness).
     public void SetPointer(Vector2 screenPos) => rawPointer = screenPos;
@@ -66,6 +69,8 @@ public sealed class InputState
         foreach (var k in _held) if (!_prevHeld.Contains(k)) _down.Add(k);
         foreach (var k in _prevHeld) if (!_held.Contains(k)) _up.Add(k);
 
+        gamepads.BeginFrame();
+
         _pointerPrev = _pointerHeld;
         _pointerHeld = _rawPointer;
         if (pointerOverride is { } forced) rawPointer = forced;
@@ -75,20 +80,50 @@ public sealed class InputState
         _scrollRaw = 0;
         _typedRaw.Clear();
 
+        SmoothHorizontal(dt);
+    }
+
+    /// <summary>Moves the smoothed "Horizontal" toward its raw value; a reversal passes through zero at once.</summary>
+    private void SmoothHorizontal(float dt)
+    {
         float target = GetAxisRaw("Horizontal");
         float step = AxisSensitivity * dt;
-        if (target == 0 && MathF.Abs(_horizontal) <= step) _horizontal = 0;
-        else if (target != 0 && MathF.Sign(target) != MathF.Sign(_horizontal) && _horizontal != 0) _horizontal = 0;
-        else _horizontal = Math.Clamp(_horizontal + MathF.Sign(target - _horizontal) * step, -1, 1);
+        if (target != 0 && _horizontal != 0 && MathF.Sign(target) != MathF.Sign(_horizontal)) _horizontal = 0;
+        else if (MathF.Abs(target - _horizontal) <= step) _horizontal = target;
+        else _horizontal += MathF.Sign(target - _horizontal) * step;
     }
 
     public bool GetKey(KeyCode k) => _held.Contains(k);
     public bool GetKeyDown(KeyCode k) => _down.Contains(k);
     public bool GetKeyUp(KeyCode k) => _up.Contains(k);
-    public bool anyKeyDown => _down.Count > 0 || GetMouseButtonDown(0);
+    public bool anyKeyDown => _down.Count > 0 || GetMouseButtonDown(0) || gamepads.AnyDown;
 
-    /// <summary>The device's Back key went down this frame (Escape).</summary>
-    public bool BackPressed => GetKeyDown(KeyCode.Escape);
+    /// <summary>The device's Back key went down this frame (Escape, or B on a gamepad).</summary>
+    public bool BackPressed => GetButtonDown("Cancel");
+
+    public bool GetGamepadButton(GamepadButton b) => gamepads.Held(b);
+    public bool GetGamepadButtonDown(GamepadButton b) => gamepads.Down(b);
+    public bool GetGamepadButtonUp(GamepadButton b) => gamepads.Up(b);
+
+    /// <summary>A named button (<see cref="InputButton.All"/>) is held on the keyboard or any gamepad; unknown names read false.</summary>
+    public bool GetButton(string name) => InputButton.Named(name) is { } b &&
+        (b.Keys.Any(GetKey) || b.Pad.Any(gamepads.Held) || b.Stick is { } d && gamepads.StickHeld(d));
+
+    /// <summary>One of the named button's keys, pad buttons or its stick direction went down this frame.</summary>
+    public bool GetButtonDown(string name) => InputButton.Named(name) is { } b &&
+        (b.Keys.Any(GetKeyDown) || b.Pad.Any(gamepads.Down) || b.Stick is { } d && gamepads.StickDown(d));
+
+    /// <summary>One of the named button's sources went up this frame and none is held any more.</summary>
+    public bool GetButtonUp(string name) => InputButton.Named(name) is { } b && !GetButton(name) &&
+        (b.Keys.Any(GetKeyUp) || b.Pad.Any(gamepads.Up) || b.Stick is { } d && gamepads.StickUp(d));
+
+    /// <summary>Marks the named button's presses as used this frame (the interface took them), so game code does not read them too.</summary>
+    internal void ConsumeButton(string name)
+    {
+        if (InputButton.Named(name) is not { } b) return;
+        foreach (var k in b.Keys) _down.Remove(k);
+        foreach (var p in b.Pad) gamepads.Consume(p);
+    }
 
     public bool GetMouseButton(int button) => button == 0 && _pointerHeld;
     public bool GetMouseButtonDown(int button) => button == 0 && _pointerHeld && !_pointerPrev;
@@ -103,13 +138,24 @@ public sealed class InputState
         return new Touch(rawPointer, phase);
     }
 
-    /// <summary>"Horizontal" is smoothed (arrows, A/D), "Vertical" is the same as raw (arrows, W/S).</summary>
+    /// <summary>"Horizontal" is smoothed (arrows, A/D, d-pad, stick), "Vertical" is the same as raw (arrows, W/S, d-pad, stick).</summary>
     public float GetAxis(string axis) => axis == "Horizontal" ? _horizontal : GetAxisRaw(axis);
 
+    /// <summary>Keys and the d-pad give −1, 0 or 1 and win over the stick; with none of them held the stick's travel (after its dead zone) is the value.</summary>
     public float GetAxisRaw(string axis) => axis switch
     {
-        "Horizontal" => (GetKey(KeyCode.RightArrow) || GetKey(KeyCode.D) ? 1 : 0) - (GetKey(KeyCode.LeftArrow) || GetKey(KeyCode.A) ? 1 : 0),
-        "Vertical" => (GetKey(KeyCode.UpArrow) || GetKey(KeyCode.W) ? 1 : 0) - (GetKey(KeyCode.DownArrow) || GetKey(KeyCode.S) ? 1 : 0),
+        "Horizontal" => DigitalOrStick(
+            GetKey(KeyCode.RightArrow) || GetKey(KeyCode.D) || gamepads.Held(GamepadButton.DpadRight),
+            GetKey(KeyCode.LeftArrow) || GetKey(KeyCode.A) || gamepads.Held(GamepadButton.DpadLeft), gamepads.stick.X),
+        "Vertical" => DigitalOrStick(
+            GetKey(KeyCode.UpArrow) || GetKey(KeyCode.W) || gamepads.Held(GamepadButton.DpadUp),
+            GetKey(KeyCode.DownArrow) || GetKey(KeyCode.S) || gamepads.Held(GamepadButton.DpadDown), gamepads.stick.Y),
         _ => 0,
     };
+
+    private static float DigitalOrStick(bool positive, bool negative, float stick)
+    {
+        int digital = (positive ? 1 : 0) - (negative ? 1 : 0);
+        return digital != 0 || positive ? digital : Math.Clamp(stick, -1, 1);
+    }
 }

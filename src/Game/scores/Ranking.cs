@@ -60,7 +60,7 @@ public sealed class Ranking : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) SceneManager.LoadScene("Home");
+        if (Input.BackPressed) SceneManager.LoadScene("Home");
     }
 
     public void OpenGame() => SceneManager.LoadScene(Games.SceneOf(GameID));
