@@ -6,8 +6,27 @@ namespace Arcade.Engine;
 public sealed class CircleCollider2D : Collider2D
 {
     private float _radius = 0.5f;
+    private bool _crowd;
 
     public float radius { get => _radius; set { if (_radius == value) return; _radius = value; ShapeChanged(); } }
+
+    /// <summary>
+    /// One of a crowd of circles (a multi-ball of thousands). Where two crowd circles on dynamic bodies meet, the
+    /// adapter's crowd pass solves the contact instead of Aether: no friction and no spin, the pair's bounciness
+    /// (Aether's rule: no bounce under its velocity threshold), overlap pushed out past Aether's linear slop.
+    /// Their collision callbacks are those of any contact. Contacts with every other collider stay Aether's.
+    /// A trigger or one-way circle is never part of a crowd.
+    /// </summary>
+    public bool crowd
+    {
+        get => _crowd;
+        set
+        {
+            if (_crowd == value) return;
+            _crowd = value;
+            PhysicsWorld.Refilter(this);
+        }
+    }
 
     internal override void BuildShapes(List<Shape> into, in ShapeFrame frame)
     {

@@ -19,7 +19,9 @@ internal sealed class ContactPair
     public int Index = -1;
 
     public bool GeometryTouching;
-    /// <summary>The adapter's manifold when <see cref="GeometryTouching"/> (fixtures in A, B order unless flipped).</summary>
+    /// <summary>Touching at the start of this step by the crowd pass (which solves the pair instead of Aether).</summary>
+    public bool CrowdTouching;
+    /// <summary>The adapter's manifold when <see cref="GeometryTouching"/> or <see cref="CrowdTouching"/> (fixtures in A, B order unless flipped).</summary>
     public Manifold Manifold;
     public Fixture? ManifoldA;
     public Fixture? ManifoldB;
@@ -39,7 +41,7 @@ internal sealed class ContactPair
 
     public Collider2D Other(Collider2D c) => ReferenceEquals(c, A) ? B : A;
 
-    public bool Touching => Contacts.Count > 0 || GeometryTouching;
+    public bool Touching => Contacts.Count > 0 || GeometryTouching || CrowdTouching;
 
     public static long KeyOf(Collider2D a, Collider2D b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;

@@ -28,6 +28,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<ContactPair> _pairList = new();
     private readonly List<PendingEvent> _events = new();
+    private readonly List<ContactPair> _crowdPairs = new();
     private readonly Stack<List<Component>> _snapshots = new();
     private readonly QueryReportFixtureDelegate _collectCandidate;
     private Fixture? _queryFixture;
@@ -48,7 +49,35 @@ internal sealed class ContactTracker
     public bool IsEmpty => _pairList.Count == 0;
 
     private bool OnContactFilter(Fixture a, Fixture b) =>
-        a.Tag is Collider2D ca && b.Tag is Collider2D cb && _filter.ShouldCollide(ca, cb);
+        a.Tag is Collider2D ca && b.Tag is Collider2D cb && _filter.ShouldCollide(ca, cb) && !CrowdPass.Owns(ca, cb);
+
+    /// <summary>Before the crowd pass: last step's crowd contacts are forgotten (the pass finds this step's).</summary>
+    public void BeginCrowd()
+    {
+        foreach (var pair in _crowdPairs) pair.CrowdTouching = false;
+        _crowdPairs.Clear();
+    }
+
+    /// <summary>The crowd pass found the two circles touching, before it changes their velocities.</summary>
+    public void CrowdTouch(Collider2D a, Fixture fa, Collider2D b, Fixture fb)
+    {
+        var pair = GetOrCreate(a, b);
+        if (pair.CrowdTouching) return;
+        pair.CrowdTouching = true;
+        _crowdPairs.Add(pair);
+        if (!pair.Reported && !pair.HasBeginVelocity)
+        {
+            pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
+            pair.HasBeginVelocity = true;
+        }
+        if (ReferenceEquals(pair.ManifoldA, fa) && ReferenceEquals(pair.ManifoldB, fb) && pair.Manifold.PointCount == 1) return;
+        // Two circles' manifold is their centres in their bodies' frames, wherever the bodies are.
+        var m = new Manifold { Type = ManifoldType.Circles, LocalPoint = ((CircleShape)fa.Shape).Position, PointCount = 1 };
+        m.Points[0] = new ManifoldPoint { LocalPoint = ((CircleShape)fb.Shape).Position };
+        pair.Manifold = m;
+        pair.ManifoldA = fa;
+        pair.ManifoldB = fb;
+    }
 
     private bool OnBeginContact(Contact contact)
     {
@@ -179,8 +208,12 @@ internal sealed class ContactTracker
         {
             var pair = _pairList[i];
             bool alive = InWorld(pair.A) && InWorld(pair.B);
-            if (!alive) pair.Contacts.Clear();
-            pair.GeometryTouching = alive && pair.Contacts.Count == 0 && _filter.ShouldCollide(pair.A, pair.B) && TestGeometry(pair);
+            if (!alive)
+            {
+                pair.Contacts.Clear();
+                pair.CrowdTouching = false;
+            }
+            pair.GeometryTouching = alive && pair.Contacts.Count == 0 && !pair.CrowdTouching && _filter.ShouldCollide(pair.A, pair.B) && TestGeometry(pair);
             bool touching = pair.Touching;
             if (touching && !pair.OneWayDecided) DecideOneWayByGeometry(pair);
             if (touching && pair.Passing) continue;

@@ -21,11 +21,12 @@ public sealed class PhysicsWorld
     /// <summary>Gravity while no scene sets one: 9.81 physics units/s² downwards.</summary>
     public const float DefaultGravityPhysicsUnits = 9.81f;
 
-    private readonly World _world = new();
+    private readonly World _world = new(new TightBroadPhase());
     private readonly PhysicsUnits _units = new();
     private readonly CollisionFilter _filter = new();
     private readonly ContactTracker _contacts;
     private readonly PhysicsQueries _queries;
+    private readonly CrowdPass _crowd;
     private readonly string?[] _layerNames = new string?[32];
     private Vector2? _gravity;
 
@@ -33,6 +34,7 @@ public sealed class PhysicsWorld
     {
         _contacts = new ContactTracker(rt, _world, _units, _filter);
         _queries = new PhysicsQueries(_world, _units);
+        _crowd = new CrowdPass(_contacts, _filter);
         Registry = new BodyRegistry(rt, _world, _units, ApplyGravity);
         Sync = new TransformSync(_world, _units, Registry);
         SetLayerName(0, "Default");
@@ -100,7 +102,7 @@ public sealed class PhysicsWorld
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => _filter.IsLayerPairIgnored(layer1, layer2);
 
     /// <summary>Makes Aether look at the collider's existing contacts again (they are dropped if now filtered).</summary>
-    private static void Refilter(Collider2D c)
+    internal static void Refilter(Collider2D c)
     {
         if (c.fixtures == null) return;
         foreach (var f in c.fixtures)
@@ -123,6 +125,7 @@ public sealed class PhysicsWorld
     {
         if (Registry.Bodies.Count == 0 && _contacts.IsEmpty) return;
         Sync.PushTransforms(dt);
+        _crowd.Run(Registry.Bodies, dt);
         _world.Step(dt);
         Sync.PullTransforms();
         _contacts.AfterStep(Registry.Bodies);

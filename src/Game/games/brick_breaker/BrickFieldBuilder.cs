@@ -211,7 +211,7 @@ public static class BrickFieldBuilder
         var normal = Sprite(s, "ball");
         ball.AddComponent<SpriteRenderer>(r => { r.sprite = normal; r.size = new Vector2(2 * BallRadius + 0.4f, 2 * BallRadius + 0.4f); r.sortingOrder = 12; });
         ball.AddComponent<Rigidbody2D>(b => { b.bodyType = RigidbodyType2D.Static; b.gravityScale = 0; b.freezeRotation = true; });
-        ball.AddComponent<CircleCollider2D>(c => { c.radius = BallRadius; c.sharedMaterial = Bouncy(); });
+        ball.AddComponent<CircleCollider2D>(c => { c.radius = BallRadius; c.sharedMaterial = Bouncy(); c.crowd = true; });
         f.BallController = ball.AddComponent<BallController>(b =>
         {
             b.speed0 = 62; b.speed1 = 82; b.speed2 = 100; b.speed3 = 118;
