@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Arcade.Engine;
 using Arcade.Game;
@@ -13,39 +12,50 @@ namespace Arcade.Bench;
 /// <summary>
 /// Frame cost of the brick-breaker (update + physics, headless) with 1, 27, 243 and 2,187 balls in play,
 /// made by the multi-ball effect. Blocks are switched off and a floor keeps every ball in play; the balls are
-/// at their smallest size so that 2,187 fit the field. Prints "balls_N_ms: value" lines (mean ms per frame).
-/// The 2,187-ball layout is also copied into a bare Aether world (same shapes, scale, materials and 0.02 s step;
-/// ball speeds renormalised each step as the game does each frame) to show Aether's own share:
-/// "balls_2187_raw_aether_ms" with Aether's defaults as the adapter uses them, "balls_2187_raw_aether_no_toi_ms"
-/// with its time-of-impact pass off (Settings.ContinuousPhysics); both in ms per 1/60 s frame, like the others.
+/// at their smallest size so that 2,187 fit the field. Each case warms up until its figure settles, then
+/// prints "balls_N_ms: min / median / max" of several runs (ms per 1/60 s frame).
+/// For 2,187 balls it also prints what the crowd pass keeps: balls whose centre is inside a wall, the paddle
+/// or the floor ("embedded", summed over the frames looked at), the deepest ball-into-box and ball-into-ball
+/// overlaps (world units) and ball-against-ball hits per second (their callbacks play the hit sound), each
+/// beside the same figures with Aether solving ball against ball ("_aether_solved"); and Aether's own share:
+/// the layout copied into a bare Aether world (same shapes, scale, materials and 0.02 s step; ball speeds
+/// renormalised each step as the game does each frame), with its time-of-impact pass on and off.
 /// </summary>
 public static class BallsBench
 {
-    private const int WarmupFrames = 60;
+    private const int ChunkFrames = 60;
     private const int MeasuredFrames = 300;
+    private const int Repeats = 5;
+    private const int CheckedFrames = 300;
 
     public static int Run(string[] args)
     {
         foreach (int splits in new[] { 0, 3, 5, 7 })
         {
             using var h = Setup(splits, ballContacts: true);
-            var (balls, ms) = Measure(h);
-            Print($"balls_{balls}_ms", ms);
+            int balls = h.All<BallController>().Length;
+            Figures.WarmUp(() => Measure(h, ChunkFrames));
+            Figures.Print($"balls_{balls}_ms", Figures.Runs(Repeats, () => Measure(h, MeasuredFrames)));
             if (splits != 7) continue;
-            Print($"balls_{balls}_raw_aether_ms", MeasureRawAether(h.Runtime.Physics, timeOfImpact: true));
-            Print($"balls_{balls}_raw_aether_no_toi_ms", MeasureRawAether(h.Runtime.Physics, timeOfImpact: false));
+            var crowd = Check(h);
+            var physics = h.Runtime.Physics;
+            Figures.Print($"balls_{balls}_raw_aether_ms", Figures.Runs(3, () => MeasureRawAether(physics, timeOfImpact: true)));
+            Figures.Print($"balls_{balls}_raw_aether_no_toi_ms", Figures.Runs(3, () => MeasureRawAether(physics, timeOfImpact: false)));
+            foreach (var b in h.All<BallController>()) b.GetComponent<CircleCollider2D>()!.crowd = false;
+            Figures.Print($"balls_{balls}_aether_solved_ms", Figures.Runs(3, () => Measure(h, ChunkFrames)));
+            var aether = Check(h);
+            crowd.Print($"balls_{balls}");
+            aether.Print($"balls_{balls}_aether_solved");
         }
         // How much of the largest case is ball-against-ball contacts (2,187 balls fill the field).
         using (var h2 = Setup(7, ballContacts: false))
         {
-            var (n, without) = Measure(h2);
-            Print($"balls_{n}_without_ball_contacts_ms", without);
+            int n = h2.All<BallController>().Length;
+            Figures.WarmUp(() => Measure(h2, ChunkFrames));
+            Figures.Print($"balls_{n}_without_ball_contacts_ms", Figures.Runs(Repeats, () => Measure(h2, MeasuredFrames)));
         }
         return 0;
     }
-
-    private static void Print(string name, double ms) =>
-        Console.WriteLine($"{name}: {ms.ToString("0.000", CultureInfo.InvariantCulture)}");
 
     private static GameHarness Setup(int splits, bool ballContacts)
     {
@@ -75,22 +85,39 @@ public static class BallsBench
             foreach (var b in h.All<BallController>()) b.gameObject.layer = BallLayer;
             h.Runtime.Physics.IgnoreLayerCollision(BallLayer, BallLayer);
         }
-        h.Step(WarmupFrames);
         return h;
     }
 
-    private static (int balls, double ms) Measure(GameHarness h)
+    /// <summary>Mean ms per frame over the given frames.</summary>
+    private static double Measure(GameHarness h, int frames)
     {
-        int count = h.All<BallController>().Length;
         var sw = Stopwatch.StartNew();
-        h.Step(MeasuredFrames);
+        h.Step(frames);
         sw.Stop();
-        return (count, sw.Elapsed.TotalMilliseconds / MeasuredFrames);
+        return sw.Elapsed.TotalMilliseconds / frames;
+    }
+
+    /// <summary>Steps <see cref="CheckedFrames"/> frames (not timed) and looks at every ball after each.</summary>
+    private static PlayCheck Check(GameHarness h)
+    {
+        var balls = h.All<BallController>();
+        var counters = balls.Select(b => b.GetComponent<BallHitCounter>() ?? b.gameObject.AddComponent<BallHitCounter>()).ToArray();
+        foreach (var c in counters) c.hits = 0;
+        var boxes = h.All<BoxCollider2D>().Where(b => !b.isTrigger).ToArray();
+        var check = new PlayCheck();
+        for (int i = 0; i < CheckedFrames; i++)
+        {
+            h.Step();
+            check.Look(balls, boxes);
+        }
+        // Each hit is heard by both balls.
+        check.BallHitsPerSecond = counters.Sum(c => c.hits) / 2.0 / (CheckedFrames * GameHarness.FrameSeconds);
+        return check;
     }
 
     /// <summary>
     /// Copies the adapter's bodies into a new Aether world and steps it as many times as the measured frames
-    /// would (300 frames of 1/60 s at 0.02 s: 250 steps); ms per frame. With Aether's time-of-impact pass on
+    /// would (300 frames of 1/60 s at 0.02 s: 250 steps), after a short warm-up; ms per frame. With Aether's time-of-impact pass on
     /// (its default, as the adapter runs) or off.
     /// </summary>
     private static double MeasureRawAether(PhysicsWorld physics, bool timeOfImpact)
@@ -123,7 +150,7 @@ public static class BallsBench
         Settings.ContinuousPhysics = timeOfImpact;
         try
         {
-            for (int i = 0; i < WarmupFrames; i++) StepRaw(world, dynamic, Step);
+            for (int i = 0; i < ChunkFrames; i++) StepRaw(world, dynamic, Step);
             var sw = Stopwatch.StartNew();
             for (int i = 0; i < steps; i++) StepRaw(world, dynamic, Step);
             sw.Stop();

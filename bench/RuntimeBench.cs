@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Arcade.Engine;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -10,8 +9,10 @@ namespace Arcade.Bench;
 
 /// <summary>
 /// Runtime costs. (a) 2,187 dynamic circles bouncing in a closed box for 600 fixed steps, through the runtime's
-/// physics adapter and through raw Aether with the same bodies, in the same run. (b) A frame of 10,000 objects
-/// that each have a component with an empty Update. Prints "name: value" lines.
+/// physics adapter and through raw Aether with the same bodies: both warm up until their figures settle, then
+/// run in turns; "ratio" is runtime ÷ raw of each pair of runs. Raw Aether once more with the runtime's broad
+/// phase gives "adapter_overhead_ratio": what the adapter itself costs on top of the Aether it drives. (b) A frame of 10,000 objects that each have a
+/// component with an empty Update. Prints "name: value" lines, and "name: min / median / max" for repeated runs.
 /// </summary>
 public static class RuntimeBench
 {
@@ -23,31 +24,38 @@ public static class RuntimeBench
     private const float HalfWidth = 450f, HalfHeight = 300f, Wall = 20f;
     private const float Speed = 150f;                    // world units/s
     private const float Bounce = 0.9f, Friction = 0.2f;
-    private const int Repeats = 3;
+    private const int Repeats = 5;
+    private const int WarmupSteps = 60;
     private const int UpdateObjects = 10_000, UpdateFrames = 600;
 
     public static int Run(string[] args)
     {
-        // Warm both paths up (JIT), then keep the best of a few runs of each.
-        RunRuntime(60);
-        RunRaw(60);
-        double runtimeMs = double.MaxValue, rawMs = double.MaxValue;
+        // Both paths warm up (compiling) until their figures settle; then runs alternate, each ratio within one pair.
+        Figures.WarmUp(() => RunRuntime(WarmupSteps));
+        Figures.WarmUp(() => RunRaw(WarmupSteps));
+        var runtimeMs = new double[Repeats];
+        var rawMs = new double[Repeats];
+        var rawTightMs = new double[Repeats];
+        var ratio = new double[Repeats];
+        var overhead = new double[Repeats];
         for (int i = 0; i < Repeats; i++)
         {
-            rawMs = Math.Min(rawMs, RunRaw(Steps));
-            runtimeMs = Math.Min(runtimeMs, RunRuntime(Steps));
+            rawMs[i] = RunRaw(Steps);
+            runtimeMs[i] = RunRuntime(Steps);
+            rawTightMs[i] = RunRaw(Steps, tightBroadPhase: true);
+            ratio[i] = runtimeMs[i] / rawMs[i];
+            overhead[i] = runtimeMs[i] / rawTightMs[i];
         }
-        Print("bodies", Columns * Rows);
-        Print("steps", Steps);
-        Print("runtime_ms", runtimeMs);
-        Print("raw_ms", rawMs);
-        Print("ratio", runtimeMs / rawMs);
-        Print("empty_update_frame_ms", EmptyUpdateFrameMs());
+        Figures.Print("bodies", Columns * Rows);
+        Figures.Print("steps", Steps);
+        Figures.Print("runtime_ms", runtimeMs, "0.0");
+        Figures.Print("raw_ms", rawMs, "0.0");
+        Figures.Print("raw_tight_broad_phase_ms", rawTightMs, "0.0");
+        Figures.Print("adapter_overhead_ratio", overhead);
+        Figures.Print("empty_update_frame_ms", Figures.Runs(3, EmptyUpdateFrameMs));
+        Figures.Print("ratio", ratio);
         return 0;
     }
-
-    private static void Print(string name, double value) =>
-        Console.WriteLine($"{name}: {value.ToString("0.###", CultureInfo.InvariantCulture)}");
 
     private static Vector2 StartVelocity(Random random)
     {
@@ -98,10 +106,11 @@ public static class RuntimeBench
         return watch.Elapsed.TotalMilliseconds;
     }
 
-    private static double RunRaw(int steps)
+    /// <param name="tightBroadPhase">With the runtime's broad phase instead of Aether's, to show the adapter's own cost.</param>
+    private static double RunRaw(int steps, bool tightBroadPhase = false)
     {
         const float k = 1f / UnitScale;
-        var world = new World(new AVector2(0, -9.81f));
+        var world = tightBroadPhase ? new World(new TightBroadPhase()) { Gravity = new AVector2(0, -9.81f) } : new World(new AVector2(0, -9.81f));
         foreach (var (center, size) in Walls())
         {
             var wall = world.CreateBody(new AVector2(center.X * k, center.Y * k), 0, BodyType.Static);

@@ -12,10 +12,11 @@ public sealed class CircleCollider2D : Collider2D
 
     /// <summary>
     /// One of a crowd of circles (a multi-ball of thousands). Where two crowd circles on dynamic bodies meet, the
-    /// adapter's crowd pass solves the contact instead of Aether: no friction and no spin, the pair's bounciness
-    /// (Aether's rule: no bounce under its velocity threshold), overlap pushed out past Aether's linear slop.
-    /// Their collision callbacks are those of any contact. Contacts with every other collider stay Aether's.
-    /// A trigger or one-way circle is never part of a crowd.
+    /// adapter's crowd pass solves the contact instead of Aether, as Aether would for a lone pair without friction
+    /// or spin: the pair's bounciness (no bounce under Aether's velocity threshold), the overlap left beyond
+    /// Aether's linear slop pushed out. Friction and spin between two crowd circles are ignored. Their collision
+    /// callbacks are those of any contact; contacts with every other collider stay Aether's (time of impact
+    /// included). A trigger or one-way circle is never part of a crowd.
     /// </summary>
     public bool crowd
     {
