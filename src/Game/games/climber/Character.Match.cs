@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Arcade.Engine;
 using Arcade.Game.Ads;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Climber;
@@ -9,9 +10,6 @@ namespace Arcade.Game.Climber;
 /// <summary>The match half of the climber: scene start, tutorial, timer, score, lives, deaths, prizes, level slides, continue and end.</summary>
 public sealed partial class Character
 {
-    public const string TutorialKey = "tutorialViroblast";
-    public const string LastScoreKey = "LastScoreGame3";
-    public const string MaxScoreKey = "MaxScoreGame3";
     public const string GameOverScene = "GameOver";
     public const string PrizeName = "Prize";
     public const string BombTag = "bomb";
@@ -64,7 +62,7 @@ public sealed partial class Character
         totalTime = TIME;
         var virus = VirusOf(level);
         ShowTime();
-        if (PlayerPrefs.GetInt(TutorialKey) != 0)
+        if (Games.Climber.TutorialSeen(PlayerPrefs))
         {
             InvokeRepeating(nameof(Timer), 0f, 1f);
             virus?.StartSpawn();
@@ -77,7 +75,7 @@ public sealed partial class Character
     {
         if (tutorial == null || !tutorial.activeSelf) return;
         tutorial.SetActive(false);
-        if (toggleShowAgain != null && toggleShowAgain.isOn) PlayerPrefs.SetInt(TutorialKey, 1);
+        if (toggleShowAgain != null && toggleShowAgain.isOn) PlayerPrefs.SetInt(Games.Climber.TutorialKey, 1);
         InvokeRepeating(nameof(Timer), 0f, 1f);
         VirusOf(level)?.StartSpawn();
     }
@@ -405,9 +403,7 @@ public sealed partial class Character
     public void FinishGame()
     {
         Screen.orientation = ScreenOrientation.Portrait;
-        int sum = Score;
-        PlayerPrefs.SetInt(LastScoreKey, sum);
-        if (PlayerPrefs.GetInt(MaxScoreKey) < sum) PlayerPrefs.SetInt(MaxScoreKey, sum);
+        Games.Climber.StoreScore(PlayerPrefs, Score);
         SoundsOf?.StopMusic();
         SceneManager.LoadScene(GameOverScene, true);
     }

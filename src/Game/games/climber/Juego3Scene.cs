@@ -14,7 +14,7 @@ public sealed class Juego3Scene : ISceneDefinition
 {
     public const float CameraHalfHeight = 165f;
 
-    public string Name => "Juego3";
+    public string Name => Games.Climber.Scene;
 
     public void Build(SceneContext s)
     {
@@ -53,8 +53,8 @@ public sealed class Juego3Scene : ISceneDefinition
         var ui = s.Object("UI").AddComponent<UI>(u =>
         {
             u.SoundsManager = sounds;
-            u.gameIndex = 3;
-            u.music = rt.Audio.Clip("music_game3");
+            u.gameIndex = Games.Climber.Number;
+            u.music = rt.Audio.Clip(Games.Climber.Music);
             u.labelExit = hud.ExitLabel;
             u.instructions = hud.Instructions;
         });
