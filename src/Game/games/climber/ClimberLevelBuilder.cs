@@ -68,11 +68,18 @@ public static class ClimberLevelBuilder
         return r.gameObject;
     }
 
+    /// <summary>
+    /// The side walls turn bombs from the first floor up; below them the eaters' corners are open, so a bomb that
+    /// drops from the first floor falls into an eater. Low edges at the far ends keep the climber on the ground.
+    /// </summary>
     private static void BuildWalls(SceneContext s, Transform root, int floors)
     {
-        float bottom = GroundY, top = Surface(floors) + 70;
+        float bottom = Surface(1) - FloorThickness, top = Surface(floors) + 70;
         foreach (int side in new[] { -1, 1 })
+        {
             Solid(s, root, Bomb.WallName, new Vector3(side * (HalfWidth + 8), (bottom + top) / 2, 0), new Vector2(16, top - bottom), "wall", 3);
+            Solid(s, root, side < 0 ? "EdgeLeft" : "EdgeRight", new Vector3(side * (HalfWidth + 36), GroundY + 20, 0), new Vector2(8, 40), "fence", 3);
+        }
     }
 
     private static void BuildLadder(SceneContext s, Transform root, int floor, int floors)
@@ -103,9 +110,11 @@ public static class ClimberLevelBuilder
         {
             var r = ClimberArt.Sprite(s, name, "eater_idle", new Vector3(side * (HalfWidth - 10), GroundY + 17, 0), root, 9, new Vector2(38, 36));
             r.flipX = side > 0;
+            // The whole open corner in front of the eater, from the ground up to the first floor.
             var trigger = s.Object(side < 0 ? Bomb.LeftEaterTrigger : Bomb.RightEaterTrigger, root);
-            trigger.transform.localPosition = new Vector3(side * (HalfWidth - 16), GroundY + 10, 0);
-            trigger.AddComponent<BoxCollider2D>(b => { b.size = new Vector2(8, 20); b.isTrigger = true; });
+            float height = Surface(1) - FloorThickness - GroundY - 6;
+            trigger.transform.localPosition = new Vector3(side * (HalfWidth + 12), GroundY + height / 2, 0);
+            trigger.AddComponent<BoxCollider2D>(b => { b.size = new Vector2(60, height); b.isTrigger = true; });
             return r.gameObject.AddComponent<Animator>(a => ClimberAnimators.Eater(rt, a));
         }
         return (Eater("EaterLeft", -1), Eater("EaterRight", 1));

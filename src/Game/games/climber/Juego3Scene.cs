@@ -34,6 +34,9 @@ public sealed class Juego3Scene : ISceneDefinition
             .Select((plan, i) => ClimberLevelBuilder.Build(s, plan, i * Character.LevelSpacing, sounds, hud.Tutorial))
             .ToArray();
         (c.level1, c.level2, c.level3) = (levels[0].Root, levels[1].Root, levels[2].Root);
+        // The upper levels wait above, hidden, until the first prize slides them in.
+        c.level2.SetActive(false);
+        c.level3.SetActive(false);
         c.minionsContainer = levels.Select(l => (Transform?)l.Minions).ToArray();
         c.bombsContainer = levels.Select(l => (Transform?)l.Bombs).ToArray();
         c.mainCamera = camera.gameObject;
