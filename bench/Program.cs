@@ -12,6 +12,7 @@ public static class Program
         ["lander"] = LanderBench.Run,
         ["jumper"] = JumperBench.Run,
         ["ranking"] = RankingBench.Run,
+        ["climber"] = ClimberBench.Run,
     };
 
     public static int Main(string[] args)

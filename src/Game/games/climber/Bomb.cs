@@ -28,6 +28,7 @@ public sealed class Bomb : Component
 
     [NotCloned] private Rigidbody2D? _body;
     [NotCloned] private Transform? _zone;
+    [NotCloned] private Rigidbody2D? _zoneBody;
 
     protected override void Start()
     {
@@ -36,6 +37,7 @@ public sealed class Bomb : Component
         _body = GetComponent<Rigidbody2D>();
         var group = transform.parent;
         _zone = group != null && group.childCount > 1 ? group.GetChild(1) : null;
+        _zoneBody = _zone?.GetComponent<Rigidbody2D>();
         var own = GetComponent<Collider2D>();
         if (own == null) return;
         if (minionsContainer != null)
@@ -57,7 +59,10 @@ public sealed class Bomb : Component
     {
         if (_body == null) return;
         _body.velocity = new Vector2(actualSpeed * dir, _body.velocity.Y);
-        if (_zone != null && _zone) _zone.position = transform.position;
+        if (_zone == null || !_zone) return;
+        // A zone with a body of its own is carried there by the coming step instead of being teleported.
+        if (_zoneBody != null) _zoneBody.MovePosition(_body.position);
+        else _zone.position = transform.position;
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

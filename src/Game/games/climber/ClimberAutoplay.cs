@@ -20,6 +20,8 @@ public sealed class ClimberAutoplay : Component
     public float jumpLead = 0.4f;
     /// <summary>No climbing while a bomb heading for the ladder is closer than this, world units.</summary>
     public float ladderClearance = 110f;
+    /// <summary>Seconds a bomb on the floor above must stay away from the ladder's top for a climb to start.</summary>
+    public float climbSeconds = 2.6f;
     public Character? character;
     public ClimberHud? hud;
 
@@ -79,15 +81,24 @@ public sealed class ClimberAutoplay : Component
             int side = Math.Sign(rel);
             float d = MathF.Abs(rel);
             bool towardsMe = vx * side < -1f;
-            if (minion && !towardsMe && dir == side && d < 70) dir = 0;           // wait until it turns
-            if (!minion && towardsMe && dir == -side && d < 140) dir = 0;          // a bomb from behind: stand and jump it
+            if (minion)
+            {
+                if (towardsMe && d < 130) dir = side;                 // meet it head-on, the only way to jump it
+                else if (!towardsMe && dir == side && d < 110) dir = 0; // wait until it turns
+            }
+            else if (towardsMe && dir == -side && d < 140) dir = 0;   // a bomb from behind: stand and jump it
             float closing = (dir * 60f - vx) * side;
             if (closing > 40f && d > 16f && d <= jumpMargin + jumpLead * closing) jump = true;
         }
-        if (atLadder && SafeToClimb(c, root, floor, plan.Floors, target)) { Hold(0, 1); return; }
+        if (jump && c.grounded && c.canJump)
+        {
+            Hold(dir, 0);
+            hud!.JumpButton.onPress.Invoke();
+            return;
+        }
+        if (atLadder && dir == 0 && SafeToClimb(c, root, floor, plan.Floors, target)) { Hold(0, 1); return; }
         Hold(dir, 0);
         Unstick(c, dir);
-        if (jump && c.grounded && c.canJump) hud!.JumpButton.onPress.Invoke();
     }
 
     /// <summary>Jumps when walking has been stopped by something (a fence) for a moment.</summary>
@@ -100,14 +111,27 @@ public sealed class ClimberAutoplay : Component
         hud!.JumpButton.onPress.Invoke();
     }
 
+    /// <summary>
+    /// No bomb on this floor comes near the ladder's foot, and none on the floor above reaches its top (straight
+    /// on, or back from the far wall) before the climb is over.
+    /// </summary>
     private bool SafeToClimb(Character c, Transform root, int floor, int floors, float ladderX)
     {
-        for (int f = floor; f <= Math.Min(floor + 1, floors); f++)
-            foreach (var (pos, vx, minion) in Obstacles(c, root, root.position.Y + Surface(f)))
-            {
-                float rel = pos.X - ladderX;
-                if (!minion && MathF.Abs(rel) < ladderClearance && vx * Math.Sign(rel) <= 0) return false;
-            }
+        foreach (var (pos, vx, minion) in Obstacles(c, root, root.position.Y + Surface(floor)))
+        {
+            float rel = pos.X - ladderX;
+            if (!minion && MathF.Abs(rel) < ladderClearance && vx * Math.Sign(rel) <= 0) return false;
+        }
+        float farWall = -Math.Sign(ladderX) * HalfWidth;
+        foreach (var (pos, vx, minion) in Obstacles(c, root, root.position.Y + Surface(floor + 1)))
+        {
+            if (minion) continue;
+            float rel = pos.X - ladderX;
+            bool towards = vx * Math.Sign(rel) <= 0;
+            bool toFarWall = Math.Sign(vx) == Math.Sign(farWall - pos.X);
+            float path = towards ? MathF.Abs(rel) : toFarWall ? MathF.Abs(farWall - pos.X) + MathF.Abs(farWall - ladderX) : float.MaxValue;
+            if (path / MathF.Max(40f, MathF.Abs(vx)) < climbSeconds) return false;
+        }
         return true;
     }
 

@@ -12,10 +12,10 @@ public static class ClimberGeometry
     public const float FloorThickness = 12f;
     public const float HalfWidth = 220f;
     public const float GapWidth = 50f;
-    public const float LadderX = 130f;
+    public const float LadderX = 110f;
     public const float ClimberWidth = 16f, ClimberHeight = 24f;
     public const float BombRadius = 6f;
-    public const float MinionLimitX = 95f;
+    public const float MinionLimitX = 75f;
     /// <summary>x of the prize on the top floor, clear of the exit button.</summary>
     public const float PrizeX = -165f;
 

@@ -9,6 +9,18 @@ public static class ClimberLevelBuilder
 {
     public const int GroundLayer = 8;
     public const string GroundLayerName = "Ground";
+    /// <summary>Bomb bodies (which never meet one another) and their score zones (which meet neither each other, nor bombs, nor the floors).</summary>
+    public const int BombLayer = 9, BombZoneLayer = 10;
+
+    /// <summary>Names the climbing game's physics layers and which of them never meet.</summary>
+    public static void SetUpLayers(PhysicsWorld physics)
+    {
+        physics.SetLayerName(GroundLayer, GroundLayerName);
+        physics.SetLayerName(BombLayer, "Bomb");
+        physics.SetLayerName(BombZoneLayer, "BombZone");
+        physics.IgnoreLayerCollision(BombLayer, BombLayer);
+        foreach (int other in new[] { BombZoneLayer, BombLayer, GroundLayer }) physics.IgnoreLayerCollision(BombZoneLayer, other);
+    }
 
     public static PhysicsMaterial2D Floor() => new(0f, 0.4f) { name = "floor" };
 
@@ -162,6 +174,7 @@ public static class ClimberLevelBuilder
         var body = ClimberArt.Sprite(s, "BombBody", "bomb_1", Vector3.Zero, group.transform, 14, new Vector2(18, 18));
         var go = body.gameObject;
         go.tag = Character.BombTag;
+        go.layer = BombLayer;
         var burst = ClimberArt.Sprite(s, "Explosion", "explosion", Vector3.Zero, go.transform, 30, new Vector2(40, 40));
         burst.gameObject.SetActive(false);
         go.AddComponent<Rigidbody2D>(b => { b.gravityScale = 1.6f; b.mass = 0.5f; });
@@ -177,7 +190,10 @@ public static class ClimberLevelBuilder
             b.audioRemoveBomb = rt.Audio.Clip("climber_bomb_eaten");
             b.SoundsManager = sounds;
         });
+        // A weightless body of its own: moved onto the bomb every step, it stays out of the static pair search.
         var zone = s.Object("BombZone", group.transform);
+        zone.layer = BombZoneLayer;
+        zone.AddComponent<Rigidbody2D>(b => { b.gravityScale = 0; b.freezeRotation = true; });
         zone.AddComponent<BoxCollider2D>(b => { b.size = new Vector2(12, 30); b.offset = new Vector2(0, 35); b.isTrigger = true; });
         zone.AddComponent<BombPoint>();
         group.SetActive(false);

@@ -20,7 +20,7 @@ public sealed class Juego3Scene : ISceneDefinition
     {
         var rt = s.Runtime;
         s.Scene.PhysicsUnitScale = 10f;
-        rt.Physics.SetLayerName(ClimberLevelBuilder.GroundLayer, ClimberLevelBuilder.GroundLayerName);
+        ClimberLevelBuilder.SetUpLayers(rt.Physics);
         SAdsManager.EnsureCreated(rt);
         var sounds = ShellObjects.SoundsManager(s);
         ShellObjects.Translate(s);

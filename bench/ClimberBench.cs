@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Arcade.Engine;
+using Arcade.Game;
+using Arcade.Game.Climber;
+using Arcade.Game.Kit;
+using static Arcade.Game.Climber.ClimberGeometry;
+
+namespace Arcade.Bench;
+
+/// <summary>
+/// Frame cost of the climbing game (update + physics, headless) with 10, 100 and 1,000 bombs rolling at once on
+/// level 1. The virus, the timer and the climber are stopped; the eaters' triggers are off and the far edges turn
+/// bombs like walls, so every bomb keeps rolling. Prints "bombs_N_ms" (mean ms per 1/60 s frame) and
+/// "bombs_N_spawn_ms" (mean ms to throw one bomb, which lets it pass through every bomb already thrown).
+/// </summary>
+public static class ClimberBench
+{
+    private const int WarmupFrames = 60;
+    private const int MeasuredFrames = 300;
+
+    public static int Run(string[] args)
+    {
+        foreach (int count in new[] { 10, 100, 1000 })
+        {
+            using var h = new GameHarness(GameBoot.Setup, seed: 5);
+            var spawnMs = Setup(h, count);
+            h.Step(WarmupFrames);
+            var sw = Stopwatch.StartNew();
+            h.Step(MeasuredFrames);
+            sw.Stop();
+            int rolling = h.All<Bomb>().Count(b => b.enabled && b.actualSpeed > 0);
+            Print($"bombs_{count}_ms", sw.Elapsed.TotalMilliseconds / MeasuredFrames);
+            Print($"bombs_{count}_spawn_ms", spawnMs);
+            Console.WriteLine($"bombs_{count}_rolling: {rolling}");
+        }
+        return 0;
+    }
+
+    private static void Print(string name, double ms) =>
+        Console.WriteLine($"{name}: {ms.ToString("0.000", CultureInfo.InvariantCulture)}");
+
+    /// <summary>Loads the game, quiets it and throws <paramref name="count"/> bombs spread over the floors; returns the mean throw cost.</summary>
+    private static double Setup(GameHarness h, int count)
+    {
+        h.Prefs.SetInt(Games.Climber.TutorialKey, 1);
+        h.Load(Games.Climber.Scene);
+        var c = h.All<Character>(includeInactive: true).Single();
+        c.CancelInvoke();
+        c.GetComponent<Rigidbody2D>()!.simulated = false;
+        var level = c.level1!.transform;
+        var virus = c.VirusOf(1)!;
+        virus.StopSpawnBombs();
+        foreach (var name in new[] { Bomb.LeftEaterTrigger, Bomb.RightEaterTrigger }) level.Find(name)!.gameObject.SetActive(false);
+        foreach (var name in new[] { "EdgeLeft", "EdgeRight" }) level.Find(name)!.name = Bomb.WallName;
+        foreach (var m in c.minionsContainer[0]!.Children) m.gameObject.SetActive(false);
+
+        var random = new Random(11);
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < count; i++)
+        {
+            virus.SpawnBomb();
+            h.Step();
+        }
+        sw.Stop();
+        var bombs = c.bombsContainer[0]!;
+        for (int i = 1; i < bombs.childCount; i++)
+        {
+            var bomb = bombs.GetChild(i).GetChild(0).GetComponent<Bomb>()!;
+            int floor = random.Next(0, 3);
+            bomb.transform.position = new Vector3(random.Next(-150, 150), Surface(floor) + BombRadius + 1, 0);
+            bomb.dir = random.Next(2) == 0 ? -1 : 1;
+            bomb.actualSpeed = bomb.speed;
+        }
+        return sw.Elapsed.TotalMilliseconds / count;
+    }
+}
