@@ -49,7 +49,8 @@ public sealed class RaylibHost
         Raylib.SetWindowSize(w, h);
         CentreOnMonitor(w, h);
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(rt.Screen.targetFrameRate > 0 ? rt.Screen.targetFrameRate : 60);
+        // The host paces the frames itself (WaitForNextFrame), polling input while it waits.
+        Raylib.SetTargetFPS(0);
         rt.Screen.dpi = 96f * Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
     }
 
@@ -81,7 +82,8 @@ public sealed class RaylibHost
 
     private HostResult Loop(Runtime rt, HostOptions options, FrameRenderer renderer, RaylibAudioDevice? audio)
     {
-        int frames = 0, fps = rt.Screen.targetFrameRate;
+        int frames = 0;
+        var frameWatch = System.Diagnostics.Stopwatch.StartNew();
         bool saved = false, blank = false;
         // The shape the window was made for: a first scene that already turned the screen turns the window too.
         _shape = (rt.Screen.PortraitWidth, rt.Screen.PortraitHeight);
@@ -113,10 +115,27 @@ public sealed class RaylibHost
             renderer.Draw(rt, box);
             if (last && options.ScreenshotPath != null) (saved, blank) = SaveScreenshot(options.ScreenshotPath, rt.Log);
             Raylib.EndDrawing();
-            if (rt.Screen.targetFrameRate != fps && rt.Screen.targetFrameRate > 0) Raylib.SetTargetFPS(fps = rt.Screen.targetFrameRate);
+            _input.Gather(box);
             if (last) break;
+            WaitForNextFrame(frameWatch, rt.Screen.targetFrameRate > 0 ? rt.Screen.targetFrameRate : 60, box);
         }
         return new HostResult(frames, saved, blank);
+    }
+
+    /// <summary>
+    /// Sleeps out the rest of the frame, polling input about every millisecond meanwhile: Raylib keeps only the
+    /// state after each poll, so a press and release inside one poll would be lost.
+    /// </summary>
+    private void WaitForNextFrame(System.Diagnostics.Stopwatch watch, int fps, Letterbox box)
+    {
+        double frameSeconds = 1.0 / fps;
+        while (watch.Elapsed.TotalSeconds < frameSeconds - 0.0005)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            _input.Gather(box);
+        }
+        watch.Restart();
     }
 
     /// <summary>Minimised, or unfocused after having had the focus (a window that never got it still runs).</summary>

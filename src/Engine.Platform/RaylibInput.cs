@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Arcade.Engine.Platform;
@@ -7,12 +8,22 @@ namespace Arcade.Engine.Platform;
 /// Copies Raylib's input into the runtime's input once per frame: the pointer (first touch, else the mouse)
 /// in logical pixels through the letterbox, the wheel, keys, typed characters (Backspace and Enter with key
 /// repeat as '\b' and '\n'), every gamepad, and the arrows standing in for the accelerometer.
+/// Raylib keeps only the state after each poll of its events, so what happens between two polls is gathered
+/// after every poll (<see cref="Gather"/>): presses and releases of the pointer queue up with their positions,
+/// and the host polls several times a frame while it waits, so a tap shorter than a frame still clicks.
 /// </summary>
 public sealed class RaylibInput
 {
     private static readonly (KeyboardKey key, KeyCode code)[] Keys = BuildKeyTable();
     private static readonly Dictionary<KeyboardKey, KeyCode> CodeOf = Keys.ToDictionary(k => k.key, k => k.code);
     private readonly KeyboardTilt _tilt = new();
+    // Gathered since the last frame.
+    private readonly List<KeyboardKey> _gatheredPresses = new();
+    private readonly List<(bool down, Vector2 at)> _pointerChanges = new();
+    private readonly StringBuilder _typed = new();
+    private float _wheel;
+    private bool _button;
+    // Handed to the current frame.
     private readonly List<KeyboardKey> _pressed = new();
 
     private static (KeyboardKey, KeyCode)[] BuildKeyTable()
@@ -32,10 +43,27 @@ public sealed class RaylibInput
         return list.ToArray();
     }
 
+    /// <summary>Gathers what the last poll of Raylib's events brought; call after every poll, or it is lost with the next.</summary>
+    public void Gather(Letterbox box)
+    {
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _gatheredPresses.Add((KeyboardKey)k);
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (IsPrintable(cp)) _typed.Append(char.ConvertFromUtf32(cp));
+        if (Repeated(KeyboardKey.Backspace)) _typed.Append('\b');
+        if (Repeated(KeyboardKey.Enter) || Repeated(KeyboardKey.KpEnter)) _typed.Append('\n');
+        _wheel += Raylib.GetMouseWheelMove();
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down == _button) return;
+        _button = down;
+        _pointerChanges.Add((down, box.WindowToLogical(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition())));
+    }
+
     public void Poll(InputState input, Letterbox box, float dt)
     {
         PollPointer(input, box);
-        input.AddScroll(Raylib.GetMouseWheelMove());
+        input.AddScroll(_wheel);
+        _wheel = 0;
         var held = new Dictionary<KeyCode, bool>();
         foreach (var (key, code) in Keys) held[code] = (held.TryGetValue(code, out var h) && h) || Raylib.IsKeyDown(key);
         foreach (var (code, isHeld) in held) input.SetKey(code, isHeld);
@@ -47,25 +75,22 @@ public sealed class RaylibInput
         input.acceleration = new Vector3(_tilt.Update(direction, dt), a.Y, a.Z);
     }
 
-    private static void PollPointer(InputState input, Letterbox box)
+    private void PollPointer(InputState input, Letterbox box)
     {
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            input.touchSupported = true;
-            input.SetPointer(box.WindowToLogical(Raylib.GetTouchPosition(0)));
-            input.SetPointerButton(true);
-            return;
-        }
-        input.SetPointer(box.WindowToLogical(Raylib.GetMousePosition()));
-        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.PointerOverWindow = Raylib.IsCursorOnScreen();
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        if (touching) input.touchSupported = true;
+        else input.PointerOverWindow = Raylib.IsCursorOnScreen();
+        input.SetPointer(box.WindowToLogical(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition()));
+        foreach (var (down, at) in _pointerChanges) input.QueuePointerChange(down, at);
+        _pointerChanges.Clear();
     }
 
-    /// <summary>Empties Raylib's queue of keys that went down since the last frame; call once a frame, before <see cref="Poll"/>.</summary>
+    /// <summary>Takes the keys that went down since the last frame for this frame; call once a frame, before <see cref="Poll"/>.</summary>
     public void ReadPresses()
     {
         _pressed.Clear();
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)k);
+        _pressed.AddRange(_gatheredPresses);
+        _gatheredPresses.Clear();
     }
 
     /// <summary>The key went down since the last frame, even if it is already up again.</summary>
@@ -78,12 +103,10 @@ public sealed class RaylibInput
             if (!Raylib.IsKeyDown(key) && CodeOf.TryGetValue(key, out var code)) input.TapKey(code);
     }
 
-    private static void PollTyping(InputState input)
+    private void PollTyping(InputState input)
     {
-        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
-            if (IsPrintable(cp)) input.TypeText(char.ConvertFromUtf32(cp));
-        if (Repeated(KeyboardKey.Backspace)) input.TypeText("\b");
-        if (Repeated(KeyboardKey.Enter) || Repeated(KeyboardKey.KpEnter)) input.TypeText("\n");
+        input.TypeText(_typed.ToString());
+        _typed.Clear();
     }
 
     private static bool IsPrintable(int cp) => cp >= 32 && cp <= 0x10FFFF && cp is not (>= 0x7F and < 0xA0) && cp is not (>= 0xD800 and <= 0xDFFF);

@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly List<KeyCode> _taps = new(), _releaseNext = new(), _releasing = new();
     private readonly StringBuilder _typedRaw = new();
     private bool _rawPointer, _pointerHeld, _pointerPrev, _pointerTap, _pointerReleaseNext;
+    private readonly Queue<(bool down, Vector2 at)> _pointerChanges = new();
     private float _horizontal;
 
     /// <summary>Pointer position in screen pixels (y up).</summary>
@@ -41,6 +42,13 @@ public sealed class InputState
     /// <summary>When set, the pointer position of every following frame, whatever the device reports (demo players).</summary>
     public Vector2? pointerOverride { get; set; }
     public void SetPointerButton(bool held) => _rawPointer = held;
+
+    /// <summary>
+    /// The pointer went down (or up) at a position since the last frame. Changes queue up: each frame takes
+    /// one, so a press and release between two frames reads as down on one frame and up on the next, and a
+    /// double tap as two clicks, never lost.
+    /// </summary>
+    public void QueuePointerChange(bool down, Vector2 screenPos) => _pointerChanges.Enqueue((down, screenPos));
     public void SetKey(KeyCode key, bool held) { if (held) _rawHeld.Add(key); else _rawHeld.Remove(key); }
     public void TypeText(string text) => _typedRaw.Append(text);
 
@@ -62,6 +70,7 @@ public sealed class InputState
         }
         if (_pointerReleaseNext) { _rawPointer = false; _pointerReleaseNext = false; }
         if (_pointerTap) { _rawPointer = true; _pointerTap = false; _pointerReleaseNext = true; }
+        TakePointerChange();
 
         _prevHeld.Clear(); _prevHeld.UnionWith(_held);
         _held.Clear(); _held.UnionWith(_rawHeld);
@@ -91,6 +100,19 @@ public sealed class InputState
         if (target != 0 && _horizontal != 0 && MathF.Sign(target) != MathF.Sign(_horizontal)) _horizontal = 0;
         else if (MathF.Abs(target - _horizontal) <= step) _horizontal = target;
         else _horizontal += MathF.Sign(target - _horizontal) * step;
+    }
+
+    /// <summary>Applies the next queued change of the button that changes it, at the position where it happened.</summary>
+    private void TakePointerChange()
+    {
+        while (_pointerChanges.Count > 0)
+        {
+            var (down, at) = _pointerChanges.Dequeue();
+            rawPointer = at;
+            if (down == _rawPointer) continue;
+            _rawPointer = down;
+            return;
+        }
     }
 
     public bool GetKey(KeyCode k) => _held.Contains(k);
