@@ -29,6 +29,8 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _pairList = new();
     private readonly List<PendingEvent> _events = new();
     private readonly List<ContactPair> _crowdPairs = new();
+    private readonly PreSolveDelegate _preSolve;
+    private int _passingPairs;
     private readonly Stack<List<Component>> _snapshots = new();
     private readonly QueryReportFixtureDelegate _collectCandidate;
     private Fixture? _queryFixture;
@@ -43,7 +45,7 @@ internal sealed class ContactTracker
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
         world.ContactManager.ContactFilter = OnContactFilter;
-        world.ContactManager.PreSolve = OnPreSolve;
+        _preSolve = OnPreSolve;
     }
 
     public bool IsEmpty => _pairList.Count == 0;
@@ -107,7 +109,7 @@ internal sealed class ContactTracker
         pair.OneWayDecided = true;
         if (!OneWayRule.Involved(pair.A, pair.B)) return;
         contact.GetWorldManifold(out var normal, out _);
-        pair.Passing = LetsThrough(pair, contact.FixtureA, normal);
+        SetPassing(pair, LetsThrough(pair, contact.FixtureA, normal));
     }
 
     /// <summary>The same decision for a pair touching by the adapter's own test (two non-dynamic bodies).</summary>
@@ -120,7 +122,16 @@ internal sealed class ContactTracker
         fa.Body.GetTransform(out ATransform xfA);
         fb.Body.GetTransform(out ATransform xfB);
         ContactSolver.WorldManifold.Initialize(ref pair.Manifold, ref xfA, fa.Shape.Radius, ref xfB, fb.Shape.Radius, out var normal, out _);
-        pair.Passing = LetsThrough(pair, fa, normal);
+        SetPassing(pair, LetsThrough(pair, fa, normal));
+    }
+
+    /// <summary>Aether is asked to leave contacts out only while some pair is being let through.</summary>
+    private void SetPassing(ContactPair pair, bool passing)
+    {
+        if (passing == pair.Passing) return;
+        pair.Passing = passing;
+        _passingPairs += passing ? 1 : -1;
+        _world.ContactManager.PreSolve = _passingPairs > 0 ? _preSolve : null;
     }
 
     /// <param name="normal">Aether's manifold normal, pointing away from <paramref name="normalFrom"/>.</param>
@@ -158,6 +169,7 @@ internal sealed class ContactTracker
         moved.Index = pair.Index;
         _pairList.RemoveAt(last);
         pair.Index = -1;
+        SetPassing(pair, false);
         pair.A.pairs?.Remove(pair);
         pair.B.pairs?.Remove(pair);
     }
