@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -12,8 +11,8 @@ namespace Arcade.Engine;
 /// at the positions the step starts from, as Aether's own contacts are found: a uniform grid finds the touching
 /// pairs, each approaching pair gets the normal impulse of its bounciness, and the overlap the step would leave
 /// beyond Aether's linear slop is pushed out as Aether's position iterations would for a lone pair (split by
-/// inverse mass, at most Aether's largest correction per step). The touching
-/// pairs are handed to the contact tracker, which reports them like any other contact.
+/// inverse mass, at most Aether's largest correction per step). The touching pairs are handed to the contact
+/// tracker, which reports them like any other contact.
 /// </summary>
 internal sealed class CrowdPass
 {
