@@ -5,7 +5,8 @@ namespace Arcade.Engine.Platform;
 /// <summary>
 /// Draws the canvases in the event system's order, each element in hierarchy order: images, raw images,
 /// labels and particles, with canvas-group opacity multiplied in, pressed buttons shown pressed (darker and
-/// 3 px lower; a pressed switch darker), disabled controls greyed, a blinking caret in a focused text field, and scroll views clipped to their viewports.
+/// 3 px lower; a pressed switch darker), disabled controls greyed, a blinking caret in a focused text field, scroll views clipped to their viewports,
+/// and last the keyboard focus ring: a yellow rounded frame with a dark edge around the focused control.
 /// </summary>
 public sealed class CanvasRenderer
 {
@@ -15,6 +16,9 @@ public sealed class CanvasRenderer
     public const float CaretBlink = 0.53f;
     private static readonly Color PressedTint = new(0.82f, 0.82f, 0.82f);
     private static readonly Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.6f);
+    private static readonly Color RingColor = Color.Hex("#FFE066"), RingEdge = Color.Hex("#2D2A4A");
+    /// <summary>Canvas pixels the focus ring stands off its control, and its width.</summary>
+    public const float RingGap = 7f, RingWidth = 6f;
 
     private readonly Painter _painter;
     private readonly WorldRenderer _particles;
@@ -34,6 +38,15 @@ public sealed class CanvasRenderer
         Prepare(rt);
         foreach (var canvas in rt.Events.Canvases())
             if (canvas.gameObject.activeInHierarchy) DrawNode(canvas.transform, 1f, Vector2.Zero);
+        if (rt.Events.Focus.Ring is { } focused) DrawFocusRing(focused);
+    }
+
+    private void DrawFocusRing(Selectable focused)
+    {
+        var (x, y, w, h) = QuadOf(focused.rectTransform, Vector2.Zero).Bounds();
+        float scale = _view.Box.Scale, gap = RingGap * scale, width = RingWidth * scale;
+        _painter.RoundedOutline(x - gap - 2 * scale, y - gap - 2 * scale, w + 2 * gap + 4 * scale, h + 2 * gap + 4 * scale, width + 4 * scale, RingEdge);
+        _painter.RoundedOutline(x - gap, y - gap, w + 2 * gap, h + 2 * gap, width, RingColor);
     }
 
     private void Prepare(Runtime rt)

@@ -46,6 +46,14 @@ public sealed class Painter
         Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, w, h), new Vector2(w / 2, h / 2), quad.Rotation, ToRaylib(color, alpha));
     }
 
+    /// <summary>A rounded rectangle's outline, <paramref name="thickness"/> window pixels wide, drawn inside the box.</summary>
+    public void RoundedOutline(float x, float y, float w, float h, float thickness, Color color)
+    {
+        if (w < 1 || h < 1) return;
+        float roundness = MathF.Min(1f, 36f / MathF.Min(w, h));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, w, h), roundness, 12, thickness, ToRaylib(color));
+    }
+
     /// <summary>One line of text with its top-left at <paramref name="topLeft"/>, turned by <paramref name="rotation"/> degrees clockwise.</summary>
     public void TextLine(string text, Vector2 topLeft, float size, float rotation, bool bold, Color color, float alpha, Color outline, float outlineWidth)
     {

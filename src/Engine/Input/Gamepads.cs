@@ -19,7 +19,7 @@ public sealed class Gamepads
     private readonly bool[] _connected = new bool[Slots];
     private readonly Vector2[] _rawStick = new Vector2[Slots];
     private readonly bool[,] _rawHeld = new bool[Slots, ButtonCount];
-    private readonly List<(int pad, GamepadButton button)> _taps = new(), _releaseNext = new();
+    private readonly List<(int pad, GamepadButton button)> _taps = new(), _releaseNext = new(), _releasing = new();
     private readonly bool[] _held = new bool[ButtonCount], _prev = new bool[ButtonCount];
     private readonly bool[] _consumed = new bool[ButtonCount];
     private readonly bool[] _stickHeld = new bool[4], _stickPrev = new bool[4];
@@ -64,10 +64,17 @@ public sealed class Gamepads
 
     internal void BeginFrame()
     {
-        foreach (var (pad, b) in _releaseNext) _rawHeld[pad, (int)b] = false;
-        _releaseNext.Clear();
-        foreach (var (pad, b) in _taps) { _rawHeld[pad, (int)b] = true; _releaseNext.Add((pad, b)); }
-        _taps.Clear();
+        _releasing.Clear(); _releasing.AddRange(_releaseNext); _releaseNext.Clear();
+        foreach (var (pad, b) in _releasing) _rawHeld[pad, (int)b] = false;
+        for (int i = 0; i < _taps.Count;)
+        {
+            var tap = _taps[i];
+            // A button going up this frame (or already tapped in it) is pressed again on a later frame.
+            if (_releasing.Contains(tap) || _releaseNext.Contains(tap)) { i++; continue; }
+            _rawHeld[tap.pad, (int)tap.button] = true;
+            _releaseNext.Add(tap);
+            _taps.RemoveAt(i);
+        }
 
         Array.Copy(_held, _prev, ButtonCount);
         Array.Clear(_consumed);

@@ -139,6 +139,8 @@ public sealed class InputState
     public bool GetButtonUp(string name) => InputButton.Named(name) is { } b && !GetButton(name) &&
         (b.Keys.Any(GetKeyUp) || b.Pad.Any(gamepads.Up) || b.Stick is { } d && gamepads.StickUp(d));
 
+    internal void ConsumeKey(KeyCode key) => _down.Remove(key);
+
     /// <summary>Marks the named button's presses as used this frame (the interface took them), so game code does not read them too.</summary>
     internal void ConsumeButton(string name)
     {

@@ -19,6 +19,8 @@ public sealed class Button : Selectable
         if (inside) Click();
     }
 
+    protected internal override void OnSubmit() => Click();
+
     /// <summary>Acts as if clicked (keyboard, tests).</summary>
     public void Click()
     {

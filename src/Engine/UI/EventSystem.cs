@@ -16,8 +16,10 @@ public sealed class EventSystem
     public Func<float> ClickVolume { get; set; } = () => 1f;
     /// <summary>The last element pressed (for tests and keyboard focus).</summary>
     public Selectable? Pressed => _pressed;
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public FocusNavigator Focus { get; }
 
-    internal EventSystem(Runtime rt) => _rt = rt;
+    internal EventSystem(Runtime rt) { _rt = rt; Focus = new FocusNavigator(rt); }
 
     /// <summary>Logical screen point (y up) to canvas coordinates (origin at the centre).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => screen - new Vector2(_rt.Screen.width / 2f, _rt.Screen.height / 2f);
@@ -27,9 +29,10 @@ public sealed class EventSystem
     {
         var input = _rt.Input;
         var p = ScreenToCanvas(new Vector2(input.mousePosition.X, input.mousePosition.Y));
+        Selectable? pointed = null;
         if (input.GetMouseButtonDown(0))
         {
-            var hit = HitTest(p);
+            var hit = pointed = HitTest(p);
             FocusOnly(hit as InputField);
             if (hit != null && hit.IsInteractable())
             {
@@ -59,6 +62,7 @@ public sealed class EventSystem
             var scroll = target.GetComponentInParent<ScrollRect>();
             if (scroll != null) Safe(scroll, () => scroll.OnScroll(input.mouseScrollDelta));
         }
+        Focus.Process(pointed);
     }
 
     private void FocusOnly(InputField? field)

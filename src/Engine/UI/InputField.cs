@@ -15,6 +15,8 @@ public sealed class InputField : Selectable
     [NotCloned] public Func<string, int, char, char>? onValidateInput;
     public GameEvent<string> onValueChanged = new();
     public GameEvent<string> onEndEdit = new();
+    /// <summary>The gamepad's A pressed on the focused field (an on-screen keyboard can open).</summary>
+    public GameEvent onSubmit = new();
     /// <summary>The label that shows the text, and the hint shown while it is empty.</summary>
     public Text? textComponent;
     public Text? placeholder;
@@ -31,6 +33,21 @@ public sealed class InputField : Selectable
     public void ActivateInputField() { isFocused = true; Show(); }
     public void DeactivateInputField() { isFocused = false; Show(); }
 
+    public void Submit() => onSubmit.Invoke();
+
+    /// <summary>Adds one character as if typed: the limit and the filter apply. Returns whether it went in.</summary>
+    public bool Append(char ch)
+    {
+        if (char.IsControl(ch) || characterLimit > 0 && _text.Length >= characterLimit) return false;
+        char accepted = onValidateInput != null ? onValidateInput(_text, _text.Length, ch) : ch;
+        if (accepted == '\0') return false;
+        text = _text + accepted;
+        return true;
+    }
+
+    /// <summary>Deletes the last character, as Backspace does.</summary>
+    public void DeleteLast() { if (_text.Length > 0) text = _text[..^1]; }
+
     protected internal override void OnPointerUp(Vector2 p, bool inside) { if (inside) ActivateInputField(); }
 
     protected internal override void Update()
@@ -38,13 +55,9 @@ public sealed class InputField : Selectable
         if (!isFocused || !IsInteractable()) return;
         foreach (var ch in Input.inputString)
         {
-            if (ch == '\b') { if (_text.Length > 0) text = _text[..^1]; continue; }
+            if (ch == '\b') { DeleteLast(); continue; }
             if (ch == '\n' || ch == '\r') { isFocused = false; Show(); onEndEdit.Invoke(_text); break; }
-            if (char.IsControl(ch)) continue;
-            if (characterLimit > 0 && _text.Length >= characterLimit) continue;
-            char accepted = onValidateInput != null ? onValidateInput(_text, _text.Length, ch) : ch;
-            if (accepted == '\0') continue;
-            text = _text + accepted;
+            Append(ch);
         }
     }
 

@@ -26,4 +26,6 @@ public abstract class Selectable : Component
     protected internal virtual void OnPointerDrag(System.Numerics.Vector2 canvasPoint) { }
     protected internal virtual void OnPointerUp(System.Numerics.Vector2 canvasPoint, bool inside) { }
     protected internal virtual void OnScroll(float amount) { }
+    /// <summary>Enter, Space or the gamepad's A pressed while this control has the focus.</summary>
+    protected internal virtual void OnSubmit() { }
 }

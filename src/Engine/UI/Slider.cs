@@ -48,6 +48,12 @@ public sealed class Slider : Selectable
             handleRect.anchoredPosition = new Vector2(rectTransform.rect.Width * (normalizedValue - 0.5f), handleRect.anchoredPosition.Y);
     }
 
+    /// <summary>Steps of the keyboard and gamepad: one whole number, or a tenth of the range.</summary>
+    public float keyStep => wholeNumbers ? 1f : (maxValue - minValue) / 10f;
+
+    /// <summary>Moves the value by <paramref name="steps"/> key steps (negative: down).</summary>
+    public void Step(int steps) => value = _value + steps * keyStep;
+
     protected internal override void OnPointerDown(Vector2 p) => DragTo(p);
     protected internal override void OnPointerDrag(Vector2 p) => DragTo(p);
 

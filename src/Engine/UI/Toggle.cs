@@ -24,6 +24,8 @@ public sealed class Toggle : Selectable
 
     protected internal override void OnPointerUp(Vector2 p, bool inside) { if (inside) isOn = !isOn; }
 
+    protected internal override void OnSubmit() => isOn = !isOn;
+
     private void ShowState()
     {
         graphicOn?.SetActive(_isOn);

@@ -20,6 +20,14 @@ public static class UiKit
         return go;
     }
 
+    /// <summary>A menu screen's canvas: its controls take the keyboard and gamepad focus.</summary>
+    public static GameObject MenuCanvas(SceneContext s, string name = "Canvas", int order = 0)
+    {
+        var go = Canvas(s, name, order);
+        go.AddComponent<FocusScope>();
+        return go;
+    }
+
     public static RectTransform Rect(GameObject go) => (RectTransform)go.transform;
 
     /// <summary>An empty element (a group) with a size.</summary>
@@ -181,10 +189,12 @@ public static class UiKit
         });
     }
 
-    /// <summary>A hidden popup: a dim layer over the whole screen with a panel in the middle. Build its content under the returned panel.</summary>
+    /// <summary>A hidden popup: a dim layer over the whole screen with a panel in the middle. Build its content under the returned panel.
+    /// While shown it holds the keyboard and gamepad focus.</summary>
     public static GameObject Popup(Transform canvas, string name, out Transform panel, float w = 460, float h = 520)
     {
         var root = Fill(canvas, name);
+        root.AddComponent<FocusScope>();
         Backdrop(root.transform, "Dim", Palette.Dim);
         panel = Image(root.transform, "Panel", "shell/panel", 0, 0, w, h).transform;
         // the panel picture is slightly see-through; a second copy underneath keeps the game from showing through

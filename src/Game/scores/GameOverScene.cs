@@ -21,7 +21,7 @@ public sealed class GameOverScene : ISceneDefinition
         ShellObjects.Translate(s);
         var sounds = ShellObjects.SoundsManager(s);
 
-        var canvas = UiKit.Canvas(s, "GameOverCanvas", SortingOrder).transform;
+        var canvas = UiKit.MenuCanvas(s, "GameOverCanvas", SortingOrder).transform;
         UiKit.Backdrop(canvas, "Dim", Palette.Dim);
         // Covers the game's score bar (the top 124 px) so the title does not sit on the bar's buttons.
         UiKit.Image(canvas, "TitleBand", null, 0, 418, 540, 124, Palette.Night);

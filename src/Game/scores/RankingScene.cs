@@ -19,7 +19,7 @@ public sealed class RankingScene : ISceneDefinition
         ShellObjects.Translate(s);
         var sounds = ShellObjects.SoundsManager(s);
 
-        var canvas = UiKit.Canvas(s, "RankingCanvas").transform;
+        var canvas = UiKit.MenuCanvas(s, "RankingCanvas").transform;
         UiKit.Image(canvas, "Background", "shell/home_bg", 0, 0, 540, 960);
         UiKit.Image(canvas, "Trophy", "shell/icon_trophy", 0, 420, 72, 72).raycastTarget = false;
         var title = UiKit.Title(canvas, "Title", "", 0, 350, 500, 80, 56);

@@ -16,7 +16,7 @@ public sealed class HomeScene : ISceneDefinition
     {
         var sounds = ShellObjects.SoundsManager(s);
         ShellObjects.Translate(s);
-        var canvas = UiKit.Canvas(s);
+        var canvas = UiKit.MenuCanvas(s);
         ShellObjects.Backdrop(canvas.transform);
         UiKit.Image(canvas.transform, "Logo", "shell/logo", 0, 418, 170, 113).raycastTarget = false;
 

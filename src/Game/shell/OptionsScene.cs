@@ -13,7 +13,7 @@ public sealed class OptionsScene : ISceneDefinition
     {
         var sounds = ShellObjects.SoundsManager(s);
         ShellObjects.Translate(s);
-        var canvas = UiKit.Canvas(s);
+        var canvas = UiKit.MenuCanvas(s);
         ShellObjects.Backdrop(canvas.transform);
         var title = UiKit.Title(canvas.transform, "Title", "", 0, 400, 500, 90, 60);
         var panel = UiKit.Image(canvas.transform, "Panel", "shell/panel", 0, -5, 480, 690).transform;

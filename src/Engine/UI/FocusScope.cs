@@ -1,0 +1,22 @@
+namespace Arcade.Engine;
+
+/// <summary>
+/// A screen or popup whose controls the keyboard and gamepad move between. While several are shown, the one
+/// drawn on top holds the focus; when it goes away the focus goes back to where it was in the one below.
+/// Interfaces without a scope (a game's own buttons) are never focused.
+/// </summary>
+public sealed class FocusScope : Component
+{
+    /// <summary>The control focused last in this scope (may already be destroyed).</summary>
+    [NotCloned] public Selectable? lastFocused;
+
+    protected internal override void OnEnable() => runtime.Events.Focus.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        lastFocused = null;
+        runtime.Events.Focus.Unregister(this);
+    }
+
+    protected internal override void OnDestroy() => runtime.Events.Focus.Unregister(this);
+}
