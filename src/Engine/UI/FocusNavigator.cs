@@ -6,7 +6,8 @@ namespace Arcade.Engine;
 /// The keyboard and gamepad focus. In the top <see cref="FocusScope"/> the first control in reading order has
 /// the focus when it opens; Tab / Shift+Tab and left / right (arrows, d-pad, stick, shoulders) step through the
 /// controls in reading order, up / down go to the nearest control of the row above / below, all wrapping
-/// round; a focused slider takes left / right as steps instead. Enter, Space or A presses the focused control.
+/// round; a focused slider takes left / right as steps instead. Enter, Space or A presses the focused control;
+/// typing while a text field has the focus starts its edit.
 /// Moving or pressing the mouse hides the ring; any key that moves or presses shows it again.
 /// </summary>
 public sealed class FocusNavigator
@@ -61,6 +62,7 @@ public sealed class FocusNavigator
             MoveInOrder(list, back ? -1 : 1);
             input.ConsumeKey(KeyCode.Tab);
         }
+        if (Focused is InputField { isFocused: false } idle && input.inputString.Any(ch => !char.IsControl(ch))) idle.ActivateInputField();
         if (DirectionThisFrame(input) is { } dir) Move(dir, rows, list);
         if (input.GetButtonDown("Submit")) Submit(input);
     }
@@ -148,7 +150,6 @@ public sealed class FocusNavigator
         Focused = s;
         if (s == null) return;
         if (Scope != null) Scope.lastFocused = s;
-        if (s is InputField field) field.ActivateInputField();
     }
 
     /// <summary>The shown scope drawn last: the highest canvas, then the latest in its hierarchy.</summary>

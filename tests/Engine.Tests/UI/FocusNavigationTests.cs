@@ -232,8 +232,9 @@ public class FocusNavigationTests
         int submits = 0;
         field.onSubmit.AddListener(() => submits++);
         Assert.Same(field, h.Runtime.Events.Focus.Focused);
-        Assert.True(field.isFocused);
+        Assert.False(field.isFocused);
         h.Type("AB ");
+        Assert.True(field.isFocused);
         Assert.Equal("AB ", field.text);
         h.TapPad(GamepadButton.A);
         Assert.Equal(1, submits);
