@@ -17,6 +17,7 @@ public sealed class LogFile : IDisposable
         try
         {
             if (File.Exists(path) && new FileInfo(path).Length > MaxBytes) Rotate();
+            RemoveIfEmpty();
             Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _writer = null; }
@@ -42,6 +43,12 @@ public sealed class LogFile : IDisposable
         var old = _path + ".1";
         if (File.Exists(old)) File.Delete(old);
         if (File.Exists(_path)) File.Move(_path, old);
+    }
+
+    /// <summary>An empty log holds nothing; a pipe or device in its place (which reads as empty) would block the open for ever.</summary>
+    private void RemoveIfEmpty()
+    {
+        if (File.Exists(_path) && new FileInfo(_path).Length == 0) File.Delete(_path);
     }
 
     private void Open()

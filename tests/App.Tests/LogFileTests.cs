@@ -9,6 +9,22 @@ public sealed class LogFileTests : IDisposable
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
     [Fact]
+    public async Task APipeInPlaceOfTheLog_DoesNotBlock_AndLinesGoToAFile()
+    {
+        var path = Path.Combine(_dir, "arcade.log");
+        System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+
+        var opening = Task.Run(() =>
+        {
+            using var log = new LogFile(path);
+            log.Write("info", "hello");
+        });
+
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.Contains("[info] hello", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Write_PastTheLimit_MovesTheFileAsideAndStartsAnew()
     {
         var path = Path.Combine(_dir, "arcade.log");
