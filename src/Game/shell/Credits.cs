@@ -46,13 +46,7 @@ public sealed class Credits : Component
     public void ReturnToOptions() => SceneManager.LoadScene("Options");
 
     /// <summary>The website button: asks the grown-ups' question; the right answer opens the website.</summary>
-    public void OpenWebsiteGate()
-    {
-        if (parentalControl == null) return;
-        parentalControl.SetActive(true);
-        var gate = parentalControl.GetComponent<ParentalControl>();
-        if (gate != null) gate.OnSuccess = OpenWebsite;
-    }
+    public void OpenWebsiteGate() => ParentalControl.Ask(parentalControl, OpenWebsite);
 
     /// <summary>Run by the website gate's right answer.</summary>
     public void OpenWebsite() => BrowserOpener.Shared.Open(TermsAddresses.Website(runtime), Debug);

@@ -88,13 +88,7 @@ public sealed class Options : Component
         foreach (var key in TutorialKeys) PlayerPrefs.SetInt(key, value);
     }
 
-    public void OpenTerms()
-    {
-        if (parentalControl == null) return;
-        parentalControl.SetActive(true);
-        var gate = parentalControl.GetComponent<ParentalControl>();
-        if (gate != null) gate.OnSuccess = OnSuccess;
-    }
+    public void OpenTerms() => ParentalControl.Ask(parentalControl, OnSuccess);
 
     public void OnSuccess() =>
         BrowserOpener.Shared.Open(TermsAddresses.Terms(runtime, SystemLanguage.IsSpanish(runtime)), Debug);

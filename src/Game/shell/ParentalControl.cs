@@ -98,5 +98,14 @@ public sealed class ParentalControl : Component
 
     public void CloseParentalControl() => gameObject.SetActive(false);
 
+    /// <summary>Shows the gate on <paramref name="gateObject"/> (a new question) with the action its right answer runs.</summary>
+    public static void Ask(GameObject? gateObject, Action onSuccess)
+    {
+        if (gateObject == null) return;
+        gateObject.SetActive(true);
+        var gate = gateObject.GetComponent<ParentalControl>();
+        if (gate != null) gate.OnSuccess = onSuccess;
+    }
+
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
