@@ -15,10 +15,10 @@ public sealed class AppOptions
     public const int MaxSeconds = int.MaxValue / 60;
     public const string Usage =
         "usage: NuvikaArcade [--scene NAME] [--lang es|en] [--data-dir DIR] [--frames N] [--seconds N] [--screenshot PATH] " +
-        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N]";
+        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N] [--press KEY@SECONDS,...]";
 
     private static readonly string[] Flags = { "headless", "mute", "autoplay", "check-not-blank", "help" };
-    private static readonly string[] Valued = { "scene", "lang", "data-dir", "frames", "seconds", "screenshot", "score-url", "ads", "seed" };
+    private static readonly string[] Valued = { "scene", "lang", "data-dir", "frames", "seconds", "screenshot", "score-url", "ads", "seed", "press" };
     private static readonly (string env, string key)[] Environment =
     {
         ("ARCADE_DATA_DIR", "data-dir"), ("ARCADE_LANG", "lang"), ("ARCADE_SCORE_URL", "score-url"), ("ARCADE_ADS", "ads"),

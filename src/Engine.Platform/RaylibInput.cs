@@ -17,6 +17,7 @@ public sealed class RaylibInput
     private static readonly (KeyboardKey key, KeyCode code)[] Keys = BuildKeyTable();
     private static readonly Dictionary<KeyboardKey, KeyCode> CodeOf = Keys.ToDictionary(k => k.key, k => k.code);
     private readonly KeyboardTilt _tilt = new();
+    private readonly RaylibGamepads _pads = new();
     // Gathered since the last frame.
     private readonly List<KeyboardKey> _gatheredPresses = new();
     private readonly List<(bool down, Vector2 at)> _pointerChanges = new();
@@ -69,7 +70,7 @@ public sealed class RaylibInput
         foreach (var (code, isHeld) in held) input.SetKey(code, isHeld);
         PollQuickTaps(input);
         PollTyping(input);
-        RaylibGamepads.Poll(input.gamepads);
+        _pads.Poll(input.gamepads);
         int direction = (Raylib.IsKeyDown(KeyboardKey.Right) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.Left) ? 1 : 0);
         var a = input.acceleration;
         input.acceleration = new Vector3(_tilt.Update(direction, dt), a.Y, a.Z);

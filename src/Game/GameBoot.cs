@@ -16,5 +16,6 @@ public static class GameBoot
         runtime.Events.ClickVolume = () => runtime.Prefs.GetFloat("SoundVol");
         // The ad-service wrapper lives for the whole run, from before the first scene.
         Ads.SAdsManager.EnsureCreated(runtime);
+        Demos.ScriptedPresses.CreateIfAsked(runtime);
     }
 }

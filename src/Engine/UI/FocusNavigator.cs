@@ -146,7 +146,8 @@ public sealed class FocusNavigator
     private void Focus(Selectable? s)
     {
         if (s == Focused) return;
-        if (Focused is InputField { IsDestroyed: false, isFocused: true } old) old.DeactivateInputField();
+        // Moving on from a field ends its edit; a popup opening over it (an on-screen keyboard) does not.
+        if (Focused is InputField { IsDestroyed: false, isFocused: true } old && old.GetComponentInParent<FocusScope>() == Scope) old.DeactivateInputField();
         Focused = s;
         if (s == null) return;
         if (Scope != null) Scope.lastFocused = s;

@@ -57,6 +57,9 @@ public sealed class GameOverScene : ISceneDefinition
         var badWord = UiKit.Label(warningPanel, "Label", "", 0, 50, 400, 160, 30, Palette.Ink, bold: true);
         var close = UiKit.IconButton(warningPanel, "CloseButton", "shell/icon_close", 0, -110);
 
+        var picker = LetterPickerBuilder.Build(canvas, field);
+        field.onSubmit.Bind(picker, nameof(LetterPicker.Open));
+
         var screen = s.Object("GameOver").AddComponent<GameOver>(g =>
         {
             g.lastScoreText = lastScore;

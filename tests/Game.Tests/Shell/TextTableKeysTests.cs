@@ -17,7 +17,9 @@ public class TextTableKeysTests
         "REWARD_INFO", "WATCH",
         // options, credits, grown-ups' gates
         "MUSIC", "SOUNDS", "TERMS", "CREDITS", "ACTIVATE_TUTORIALS", "DEVELOPER", "GAME_DESIGN", "2D_DESIGN",
-        "PARENTS_TITLE", "PARENTS_QUESTION", "VISIT_WEBSITE",
+        "PARENTS_TITLE", "PARENTS_QUESTION", "VISIT_WEBSITE", "REDUCED_FLASHING",
+        // letter picker, pause panel
+        "DELETE", "DONE", "PAUSE", "RESUME", "SOUND", "HOME",
     };
 
     public static TheoryData<string> Tables => new() { "texts/en", "texts/es" };
