@@ -1,12 +1,13 @@
-using System.Threading.Channels;
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Arcade.ScoreServer;
 
 /// <summary>Each nickname's best score per game and the used signatures, in one SQLite file
 /// (WAL mode), with every game's ranking held in memory. The file is held exclusively: one
-/// store per file at a time. One writer thread commits the queued requests in batches, one
-/// transaction per batch; a position is answered only after its batch is committed.
+/// store per file at a time. Requests are committed in batches, one transaction per batch, by
+/// whichever caller finds no other at it (so no thread has to be woken for a write); a
+/// position is answered only after its batch is committed.
 /// A raised best is appended to a log rather than updated in place (an update in place dirties
 /// one page of a large table per score); the log is folded into the table of bests at open and
 /// whenever it grows past <see cref="DefaultFoldThreshold"/> rows.</summary>
@@ -43,13 +44,14 @@ public sealed class SqliteScoreStore : IScoreStore
         GROUP BY game, nick;
         """;
     private const string UseSignatureSql = "INSERT OR IGNORE INTO used_signature (sig_time) VALUES ($sig);";
-    private const string PruneSql = "DELETE FROM used_signature WHERE sig_time < $oldest;";
-
-    /// <summary>Requests waiting for the writer before callers wait to enqueue.</summary>
-    private const int QueueCapacity = 10_000;
+    private const string PruneSql = "DELETE FROM used_signature WHERE sig_time < ?1;";
 
     /// <summary>Most requests committed in one transaction.</summary>
     private const int MaxBatch = 512;
+
+    /// <summary>Batches one caller commits before it hands the rest to the thread pool and
+    /// goes back to its own request.</summary>
+    private const int MaxBatchesPerTurn = 4;
 
     /// <summary>Log rows that make the writer fold the log into the table of bests.</summary>
     public const int DefaultFoldThreshold = 2_000_000;
@@ -60,14 +62,18 @@ public sealed class SqliteScoreStore : IScoreStore
     private readonly SqliteConnection connection;
     private readonly SqliteStatement logStatement;
     private readonly SqliteStatement useSignatureStatement;
-    private readonly SqliteCommand pruneCommand;
+    private readonly SqliteStatement pruneStatement;
+    private readonly SqliteStatement beginStatement;
+    private readonly SqliteStatement commitStatement;
+    private readonly SqliteStatement rollbackStatement;
     private readonly TimeProvider clock;
     private readonly int foldThreshold;
     private readonly Dictionary<string, GameBoard> boards = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
-    private readonly Channel<PendingScore> queue = Channel.CreateBounded<PendingScore>(
-        new BoundedChannelOptions(QueueCapacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
-    private readonly Thread writer;
+    private readonly ConcurrentQueue<PendingScore> queue = new();
+    private readonly List<PendingScore> batch = new(MaxBatch); // only the caller holding `writing` touches it
+    private int writing; // 1 while a caller commits batches
+    private volatile bool closing;
     private long nextPruneTicks;
 
     // How long a signature is kept past its own time, from the last one used; 0 before any.
@@ -83,11 +89,12 @@ public sealed class SqliteScoreStore : IScoreStore
         this.foldThreshold = foldThreshold;
         logStatement = new SqliteStatement(connection, LogSql);
         useSignatureStatement = new SqliteStatement(connection, UseSignatureSql);
-        pruneCommand = Prepare(PruneSql, "$oldest");
+        pruneStatement = new SqliteStatement(connection, PruneSql);
+        beginStatement = new SqliteStatement(connection, "BEGIN;");
+        commitStatement = new SqliteStatement(connection, "COMMIT;");
+        rollbackStatement = new SqliteStatement(connection, "ROLLBACK;");
         Execute(connection, "BEGIN IMMEDIATE; " + FoldSql + " COMMIT;");
         LoadBoards();
-        writer = new Thread(WriteLoop) { IsBackground = true, Name = "score-writer" };
-        writer.Start();
     }
 
     /// <summary>Opens or creates the database file and its folder.</summary>
@@ -127,8 +134,12 @@ public sealed class SqliteScoreStore : IScoreStore
 
     public Task<int?> RecordAsync(PositionRequest request, UsedSignature? signature, CancellationToken cancel = default)
     {
+        if (closing)
+            return Task.FromException<int?>(new ScoreStoreUnavailableException("the score store is closing", new ObjectDisposedException(nameof(SqliteScoreStore))));
         var pending = new PendingScore(request, signature);
-        return queue.Writer.TryWrite(pending) ? pending.Position.Task : EnqueueSlowAsync(pending, cancel);
+        queue.Enqueue(pending);
+        Drain();
+        return pending.Position.Task;
     }
 
     public Task<int?> BestScoreAsync(string game, string nick)
@@ -180,42 +191,54 @@ public sealed class SqliteScoreStore : IScoreStore
     /// <summary>Commits the requests already queued, then closes the file.</summary>
     public void Dispose()
     {
-        queue.Writer.TryComplete();
-        writer.Join();
+        closing = true;
+        var spin = new SpinWait();
+        while (!queue.IsEmpty || Volatile.Read(ref writing) != 0)
+        {
+            Drain();
+            spin.SpinOnce();
+        }
         lock (gate)
         {
             if (disposed) return;
             disposed = true;
-            logStatement.Dispose();
-            useSignatureStatement.Dispose();
-            pruneCommand.Dispose();
+            foreach (SqliteStatement statement in new[] { logStatement, useSignatureStatement, pruneStatement, beginStatement, commitStatement, rollbackStatement })
+                statement.Dispose();
             connection.Dispose();
         }
     }
 
-    private async Task<int?> EnqueueSlowAsync(PendingScore pending, CancellationToken cancel)
+    /// <summary>Commits waiting requests on the calling thread, unless another caller already is.</summary>
+    private void Drain()
     {
-        try
+        // Exchange, not a plain write, on release: the emptiness check after it must not be read
+        // before it, or a request queued by a caller that found us busy could be left waiting.
+        while (!queue.IsEmpty && Interlocked.CompareExchange(ref writing, 1, 0) == 0)
         {
-            await queue.Writer.WriteAsync(pending, cancel);
+            try
+            {
+                for (int turn = 0; turn < MaxBatchesPerTurn && TakeBatch(); turn++)
+                    WriteBatch(batch);
+            }
+            finally
+            {
+                batch.Clear();
+                Interlocked.Exchange(ref writing, 0);
+            }
+            if (!queue.IsEmpty)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static store => store.Drain(), this, preferLocal: false);
+                return;
+            }
         }
-        catch (ChannelClosedException e)
-        {
-            throw new ScoreStoreUnavailableException("the score store is closing", e);
-        }
-        return await pending.Position.Task;
     }
 
-    private void WriteLoop()
+    private bool TakeBatch()
     {
-        var batch = new List<PendingScore>(MaxBatch);
-        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
-        {
-            while (batch.Count < MaxBatch && queue.Reader.TryRead(out PendingScore? pending))
-                batch.Add(pending);
-            WriteBatch(batch);
-            batch.Clear();
-        }
+        batch.Clear();
+        while (batch.Count < MaxBatch && queue.TryDequeue(out PendingScore? pending))
+            batch.Add(pending);
+        return batch.Count > 0;
     }
 
     private void WriteBatch(List<PendingScore> batch)
@@ -223,35 +246,38 @@ public sealed class SqliteScoreStore : IScoreStore
         var positions = new int?[batch.Count];
         lock (gate)
         {
-            SqliteTransaction? tx = null;
+            if (disposed)
+            {
+                Fail(batch, new ObjectDisposedException(nameof(SqliteScoreStore)));
+                return;
+            }
             try
             {
                 if (boardsStale)
                     LoadBoards();
-                tx = connection.BeginTransaction();
-                pruneCommand.Transaction = tx;
+                beginStatement.Run();
                 PruneWhenDue();
-                FoldWhenDue(tx);
+                FoldWhenDue();
                 for (int i = 0; i < batch.Count; i++)
                     positions[i] = Apply(batch[i]);
-                tx.Commit();
+                commitStatement.Run();
             }
-            catch (Exception e) when (e is SqliteException or InvalidOperationException)
+            catch (Exception e)
             {
-                RollBack(tx);
-                var failure = new ScoreStoreUnavailableException("the score database could not be written", e);
-                foreach (PendingScore pending in batch)
-                    pending.Position.TrySetException(failure);
+                RollBack();
+                Fail(batch, e);
                 return;
-            }
-            finally
-            {
-                pruneCommand.Transaction = null;
-                tx?.Dispose();
             }
         }
         for (int i = 0; i < batch.Count; i++)
             batch[i].Position.TrySetResult(positions[i]);
+    }
+
+    private static void Fail(List<PendingScore> batch, Exception cause)
+    {
+        var failure = new ScoreStoreUnavailableException("the score database could not be written", cause);
+        foreach (PendingScore pending in batch)
+            pending.Position.TrySetException(failure);
     }
 
     private int? Apply(PendingScore pending)
@@ -280,27 +306,25 @@ public sealed class SqliteScoreStore : IScoreStore
         long now = clock.GetUtcNow().UtcTicks;
         if (now < nextPruneTicks || keepTicks == 0)
             return;
-        pruneCommand.Parameters[0].Value = now - keepTicks;
-        pruneCommand.ExecuteNonQuery();
+        pruneStatement.Bind(1, now - keepTicks).Run();
         nextPruneTicks = now + PruneEvery.Ticks;
     }
 
-    private void FoldWhenDue(SqliteTransaction tx)
+    private void FoldWhenDue()
     {
         if (logRows < foldThreshold)
             return;
         using var cmd = connection.CreateCommand();
-        cmd.Transaction = tx;
         cmd.CommandText = FoldSql;
         cmd.ExecuteNonQuery();
         logRows = 0;
     }
 
     // The in-memory boards may hold changes of the failed batch: rebuild them from the file before the next one.
-    private void RollBack(SqliteTransaction? tx)
+    private void RollBack()
     {
-        try { tx?.Rollback(); }
-        catch (SqliteException) { }
+        try { rollbackStatement.Run(); }
+        catch (SqliteException) { } // no transaction was open
         boardsStale = true;
     }
 
@@ -331,16 +355,6 @@ public sealed class SqliteScoreStore : IScoreStore
         foreach (var (game, ofGame) in bests)
             boards[game] = GameBoard.FromBests(ofGame);
         boardsStale = false;
-    }
-
-    private SqliteCommand Prepare(string sql, params string[] names)
-    {
-        var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (string name in names)
-            cmd.Parameters.Add(new SqliteParameter { ParameterName = name });
-        cmd.Prepare();
-        return cmd;
     }
 
     private static void Execute(SqliteConnection connection, string sql)
