@@ -64,18 +64,14 @@ public static class ServerBench
             await PreloadAsync(dbPath, redis, open);
             bool ok = true;
             var acknowledged = new ConcurrentDictionary<string, int>(StringComparer.Ordinal);
-            var rates = new List<double>();
             var instances = new List<ServerBenchInstance>();
             try
             {
-                foreach (int count in redis == null ? [1] : new[] { 1, 2 })
-                {
-                    while (instances.Count < count)
-                        instances.Add(await ServerBenchInstance.StartServiceAsync(storeArgs, Secret));
-                    (bool phaseOk, double rate) = await MeasureAsync(instances, acknowledged, duration, $"instances_{count}_");
-                    ok &= phaseOk;
-                    rates.Add(rate);
-                }
+                for (int i = redis == null ? 1 : 2; i > 0; i--)
+                    instances.Add(await ServerBenchInstance.StartServiceAsync(storeArgs, Secret));
+                var setups = instances.Select((_, i) => instances.Take(i + 1).ToList()).ToList();
+                var rates = await MeasureAsync(setups, acknowledged, duration);
+                ok &= rates.All(r => r > 0);
                 if (rates.Count == 2)
                     Console.WriteLine($"two_instances_to_one: {rates[1] / rates[0]:F2} (goal >= 1.5)");
                 ok &= await KillMidLoadAsync(instances, acknowledged, open);
@@ -157,29 +153,49 @@ public static class ServerBench
         return clock.Elapsed.TotalMicroseconds / PositionQueries;
     }
 
-    /// <summary>Scores, then /health, on the same instances; false when anything failed.</summary>
-    private static async Task<(bool Ok, double Rate)> MeasureAsync(List<ServerBenchInstance> instances,
-        ConcurrentDictionary<string, int> acknowledged, TimeSpan duration, string prefix)
+    /// <summary>Scores and /health on each set of instances (the first one, the first two, …),
+    /// in alternating one-second slices, so that every figure sees the same machine while other
+    /// work on it comes and goes. Answers each set's scores per second, 0 where anything failed.</summary>
+    private static async Task<List<double>> MeasureAsync(List<List<ServerBenchInstance>> setups,
+        ConcurrentDictionary<string, int> acknowledged, TimeSpan duration)
     {
-        using var load = new ServerBenchLoad(instances.Select(i => i.Root).ToList(), Connections, Secret, Game, NickRange, acknowledged);
-        var warmup = TimeSpan.FromSeconds(Math.Min(3, duration.TotalSeconds / 4));
-        var ignored = new ServerBenchLoad.Recorder();
-        await load.PostScoresAsync(warmup, ignored);
-        await load.GetHealthAsync(warmup, ignored);
-        // Alternate one-second slices, so that both see the same machine when other work comes and goes.
-        var scores = new ServerBenchLoad.Recorder();
-        var healthChecks = new ServerBenchLoad.Recorder();
-        for (int slice = 0; slice < duration.TotalSeconds; slice++)
+        var loads = setups.Select(set => new ServerBenchLoad(set.Select(i => i.Root).ToList(), Connections, Secret, Game, NickRange, acknowledged)).ToList();
+        try
         {
-            await load.PostScoresAsync(Slice, scores);
-            await load.GetHealthAsync(Slice, healthChecks);
+            var warmup = TimeSpan.FromSeconds(Math.Min(3, duration.TotalSeconds / 4));
+            var ignored = new ServerBenchLoad.Recorder();
+            foreach (ServerBenchLoad load in loads)
+            {
+                await load.PostScoresAsync(warmup, ignored);
+                await load.GetHealthAsync(warmup, ignored);
+            }
+            var scores = loads.Select(_ => new ServerBenchLoad.Recorder()).ToList();
+            var healthChecks = loads.Select(_ => new ServerBenchLoad.Recorder()).ToList();
+            for (int slice = 0; slice < duration.TotalSeconds; slice++)
+            {
+                for (int k = 0; k < loads.Count; k++)
+                {
+                    await loads[k].PostScoresAsync(Slice, scores[k]);
+                    await loads[k].GetHealthAsync(Slice, healthChecks[k]);
+                }
+            }
+            var rates = new List<double>();
+            for (int k = 0; k < loads.Count; k++)
+            {
+                var (api, health) = (scores[k].Figures(), healthChecks[k].Figures());
+                string prefix = $"instances_{setups[k].Count}_";
+                Print(prefix, "", api);
+                Print(prefix, "health_", health);
+                Console.WriteLine($"{prefix}ratio_scores_to_health: {api.RequestsPerSecond / Math.Max(health.RequestsPerSecond, 1e-9):F2} (goal >= 0.5)");
+                rates.Add(api.Errors == 0 && health.Errors == 0 ? api.RequestsPerSecond : 0);
+            }
+            return rates;
         }
-        var api = scores.Figures();
-        var health = healthChecks.Figures();
-        Print(prefix, "", api);
-        Print(prefix, "health_", health);
-        Console.WriteLine($"{prefix}ratio_scores_to_health: {api.RequestsPerSecond / Math.Max(health.RequestsPerSecond, 1e-9):F2} (goal >= 0.5)");
-        return (api.Errors == 0 && health.Errors == 0, api.RequestsPerSecond);
+        finally
+        {
+            foreach (ServerBenchLoad load in loads)
+                load.Dispose();
+        }
     }
 
     /// <summary>Sends load, kills every instance with SIGKILL while requests are in flight, then

@@ -1,6 +1,6 @@
 namespace Arcade.ScoreServer;
 
-/// <summary>A score waiting for the SQLite writer; completes with the position once committed,
+/// <summary>A score waiting to be committed to SQLite; completes with the position once committed,
 /// or with null when its signature was used before.</summary>
 internal sealed class PendingScore(PositionRequest request, UsedSignature? signature)
 {

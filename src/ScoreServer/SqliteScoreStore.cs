@@ -51,9 +51,9 @@ public sealed class SqliteScoreStore : IScoreStore
 
     /// <summary>Batches one caller commits before it hands the rest to the thread pool and
     /// goes back to its own request.</summary>
-    private const int MaxBatchesPerTurn = 4;
+    private const int MaxBatchesPerTurn = 1;
 
-    /// <summary>Log rows that make the writer fold the log into the table of bests.</summary>
+    /// <summary>Log rows that make a batch fold the log into the table of bests first.</summary>
     public const int DefaultFoldThreshold = 2_000_000;
 
     /// <summary>How often signatures past their time are deleted.</summary>
@@ -99,7 +99,7 @@ public sealed class SqliteScoreStore : IScoreStore
 
     /// <summary>Opens or creates the database file and its folder.</summary>
     /// <exception cref="SqliteException">The file is not a database, or another store holds it.</exception>
-    /// <param name="foldThreshold">Log rows that make the writer fold the log into the table of bests.</param>
+    /// <param name="foldThreshold">Log rows that make a batch fold the log into the table of bests first.</param>
     public static SqliteScoreStore Open(string path, TimeProvider? clock = null, int foldThreshold = DefaultFoldThreshold)
     {
         string full = Path.GetFullPath(path);
@@ -121,7 +121,13 @@ public sealed class SqliteScoreStore : IScoreStore
             // Exclusive: the in-memory ranking must see every write. A commit is in the WAL file
             // before it is answered, so a killed process loses nothing; synchronous NORMAL skips
             // the fsync per commit, so a power cut can lose the last commits, never corrupt the file.
-            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -262144;");
+            // Every commit rewrites the last page of each table into the WAL, so the WAL grows by
+            // megabytes a second under load: checkpoint (two fsyncs) every 64 MB, not every 4 MB,
+            // and keep the file at that size. The page cache holds 256 MB.
+            Execute(connection, """
+                PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;
+                PRAGMA wal_autocheckpoint = 16384; PRAGMA journal_size_limit = 67108864; PRAGMA cache_size = -262144;
+                """);
             Execute(connection, "BEGIN IMMEDIATE; " + Schema + " COMMIT;");
             return new SqliteScoreStore(connection, clock ?? TimeProvider.System, foldThreshold);
         }

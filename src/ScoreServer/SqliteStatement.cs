@@ -4,7 +4,7 @@ using SQLitePCL;
 namespace Arcade.ScoreServer;
 
 /// <summary>One prepared statement run straight through SQLite's own interface, for the
-/// writer's per-score statements (the ADO.NET command builds a reader for every run).
+/// per-score statements of a batch (the ADO.NET command builds a reader for every run).
 /// Not thread-safe; runs inside whatever transaction the connection has open.</summary>
 internal sealed class SqliteStatement : IDisposable
 {
