@@ -54,7 +54,7 @@ public static class ClimberHudBuilder
     /// <summary>A round on-screen button that calls one operation while pressed and another when let go.</summary>
     private static Button Pad(Transform canvas, string name, string sprite, float x, float y, Character c, string press, string? release, float size = ButtonSize)
     {
-        var image = UiKit.Image(canvas, name, "climber/" + sprite, x, y, size, size, Color.white.WithAlpha(0.85f));
+        var image = UiKit.Image(canvas, name, "climber/" + sprite, x, y, size, size, Color.white.WithAlpha(0.6f));
         var button = image.gameObject.AddComponent<Button>(b => b.targetGraphic = image);
         button.onPress.Bind(c, press);
         if (release != null) button.onRelease.Bind(c, release);
