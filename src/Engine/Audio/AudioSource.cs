@@ -42,9 +42,12 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroy() => Stop();
 
-    private float Effective => _mute ? 0f : _volume * runtime.Audio.MasterVolume;
+    private float Effective => _mute || runtime.Audio.Muted ? 0f : _volume * runtime.Audio.MasterVolume;
 
-    private void ApplyVolume()
+    /// <summary>Paused by <see cref="Pause"/> (a paused source is not playing).</summary>
+    public bool isPaused => _playing && _paused;
+
+    internal void ApplyVolume()
     {
         if (_voice >= 0 && runtime.Audio.HasDevice) runtime.Audio.Device!.SetVolume(_voice, Effective);
     }
@@ -66,7 +69,7 @@ public sealed class AudioSource : Component
     {
         if (shot == null) return;
         _oneShotLeft = Math.Max(_oneShotLeft, shot.length);
-        if (runtime.Audio.HasDevice && !_mute) runtime.Audio.Device!.Play(shot, Effective * volumeScale, false);
+        if (runtime.Audio.HasDevice && Effective > 0) runtime.Audio.Device!.Play(shot, Effective * volumeScale, false);
         runtime.Audio.Started(this);
     }
 

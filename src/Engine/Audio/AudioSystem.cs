@@ -21,6 +21,38 @@ public sealed class AudioSystem : IDisposable
         return c;
     }
 
+    private readonly List<AudioSource> _pausedByGame = new();
+    private bool _muted;
+
+    /// <summary>Every source is silent while true (they keep playing unheard); the player's sound switch.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted == value) return;
+            _muted = value;
+            foreach (var s in _playing.ToArray()) if (!s.IsDestroyed) s.ApplyVolume();
+        }
+    }
+
+    /// <summary>Pauses every source that plays now, to be resumed by <see cref="ResumeAll"/>.</summary>
+    internal void PauseAll()
+    {
+        foreach (var s in _playing.ToArray())
+        {
+            if (s.IsDestroyed || !s.isPlaying || s.isPaused) continue;
+            s.Pause();
+            _pausedByGame.Add(s);
+        }
+    }
+
+    internal void ResumeAll()
+    {
+        foreach (var s in _pausedByGame) if (!s.IsDestroyed) s.UnPause();
+        _pausedByGame.Clear();
+    }
+
     internal void Started(AudioSource s) { if (!_playing.Contains(s)) _playing.Add(s); }
     internal void Stopped(AudioSource s) => _playing.Remove(s);
 

@@ -24,6 +24,8 @@ namespace Arcade.Engine;
 /// <item>Scene loads requested during the frame (alone or on top).</item>
 /// <item>Preferences are written: at once after a scene change, otherwise when due.</item>
 /// </list>
+/// While the game is paused (<see cref="Runtime.GamePaused"/>) scaled time stands still, the fixed steps, scheduled
+/// calls, routines and tweens wait, and Update / LateUpdate run only for components that run while paused.
 /// Then the backend draws the frame. Scheduled calls keep running while the object is inactive or the
 /// component disabled; routines end when their object is deactivated or destroyed.
 /// </summary>
@@ -66,6 +68,9 @@ public abstract class Component : EngineObject
         copy._enabled = _enabled;
         return copy;
     }
+
+    /// <summary>Update and LateUpdate still run while the game is paused (<see cref="Runtime.GamePaused"/>).</summary>
+    protected internal virtual bool RunsWhilePaused => false;
 
     // Lifecycle hooks. Override only what you need: the runtime skips hooks a type does not override.
     protected internal virtual void Awake() { }

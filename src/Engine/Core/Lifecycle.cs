@@ -119,16 +119,17 @@ public sealed class Lifecycle
     }
 
     internal void RunFixedUpdate() => RunList(_fixedUpdate, static c => c.FixedUpdate());
-    internal void RunUpdate() => RunList(_update, static c => c.Update());
-    internal void RunLateUpdate() => RunList(_lateUpdate, static c => c.LateUpdate());
+    internal void RunUpdate(bool paused = false) => RunList(_update, static c => c.Update(), paused);
+    internal void RunLateUpdate(bool paused = false) => RunList(_lateUpdate, static c => c.LateUpdate(), paused);
 
-    private void RunList(List<Component> list, Action<Component> call)
+    private void RunList(List<Component> list, Action<Component> call, bool paused = false)
     {
         int n = list.Count; // components added during the pass wait for the next frame
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
             if (c.IsDestroyed || !c.started || !c.enabled || !c.enabledCalled) continue;
+            if (paused && !c.RunsWhilePaused) continue;
             try { call(c); }
             catch (Exception e) { _rt.ReportException(e, c); }
         }

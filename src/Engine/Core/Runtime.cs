@@ -78,16 +78,20 @@ public sealed class Runtime : IDisposable
         _current = this;
         if (dt < 0) dt = 0;
         Input.BeginFrame(dt);
-        Time.Advance(dt);
+        bool paused = GamePaused;
+        Time.Advance(dt, frozen: paused);
         Lifecycle.RunPendingStarts();
-        RunFixedSteps();
-        Scheduler.RunDue();
-        Routines.Tick();
-        Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime);
+        if (!paused)
+        {
+            RunFixedSteps();
+            Scheduler.RunDue();
+            Routines.Tick();
+            Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime);
+        }
         Lifecycle.RunPendingStarts();
         Events.ProcessPointer();
-        Lifecycle.RunUpdate();
-        Lifecycle.RunLateUpdate();
+        Lifecycle.RunUpdate(paused);
+        Lifecycle.RunLateUpdate(paused);
         Audio.Tick(Time.unscaledDeltaTime);
         Lifecycle.FlushDestroys();
         bool sceneChanges = Scenes.HasPendingLoads;
@@ -122,6 +126,24 @@ public sealed class Runtime : IDisposable
         LastException = e;
         Log.Error($"Exception in {source?.GetType().Name ?? "runtime"} on '{source?.name}': {e}");
         if (Options.RethrowExceptions) throw new GameCodeException(e, source);
+    }
+
+    private bool _gamePaused;
+
+    /// <summary>
+    /// The game stands still while true: scaled time, fixed steps and physics, scheduled calls, routines and
+    /// tweens stop, Update and LateUpdate run only for components that run while paused (a pause panel), and
+    /// the sources that were playing are paused until it is set back to false.
+    /// </summary>
+    public bool GamePaused
+    {
+        get => _gamePaused;
+        set
+        {
+            if (_gamePaused == value) return;
+            _gamePaused = value;
+            if (value) Audio.PauseAll(); else Audio.ResumeAll();
+        }
     }
 
     /// <summary>True while the app is in the background (window unfocused or minimised).</summary>

@@ -18,10 +18,11 @@ public sealed class TimeState
     /// <summary>True while FixedUpdate and physics callbacks run (deltaTime reads the fixed step then).</summary>
     public bool inFixedTimeStep { get; internal set; }
 
-    internal void Advance(float unscaledDt)
+    /// <param name="frozen">The game is paused: scaled time stands still whatever the time scale.</param>
+    internal void Advance(float unscaledDt, bool frozen = false)
     {
         unscaledDeltaTime = unscaledDt;
-        deltaTime = unscaledDt * timeScale;
+        deltaTime = frozen ? 0 : unscaledDt * timeScale;
         unscaledTimeAsDouble += unscaledDt;
         timeAsDouble += deltaTime;
         frameCount++;

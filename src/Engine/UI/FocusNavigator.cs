@@ -54,7 +54,8 @@ public sealed class FocusNavigator
         if (list.Count == 0) { Focus(null); return; }
         if (pointerPressed != null && list.Contains(pointerPressed)) Focus(pointerPressed);
         if (Focused == null || !list.Contains(Focused))
-            Focus(Scope.lastFocused is { IsDestroyed: false } last && list.Contains(last) ? last : list[0]);
+            Focus(Scope.lastFocused is { IsDestroyed: false } last && list.Contains(last) ? last
+                : Scope.first is { IsDestroyed: false } first && list.Contains(first) ? first : list[0]);
 
         if (input.GetKeyDown(KeyCode.Tab))
         {

@@ -7,6 +7,9 @@ namespace Arcade.Engine;
 /// </summary>
 public sealed class FocusScope : Component
 {
+    /// <summary>The control that has the focus when the scope opens, when it is not the first in reading order
+    /// (a tutorial's play button under its switch).</summary>
+    public Selectable? first;
     /// <summary>The control focused last in this scope (may already be destroyed).</summary>
     [NotCloned] public Selectable? lastFocused;
 

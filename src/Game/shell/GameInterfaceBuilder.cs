@@ -5,7 +5,7 @@ namespace Arcade.Game.Shell;
 
 /// <summary>
 /// The object "UI" every game scene carries (<see cref="UI"/>): the game's music, the exit button's label and
-/// the instructions text, with the exit button bound to the way home.
+/// the instructions text, with the exit button bound to the way home; and the game's pause panel.
 /// </summary>
 /// <example><code>
 /// GameInterfaceBuilder.Build(s, Games.Jumper, sounds, bar.Exit, bar.ExitLabel, tutorial.Instructions);
@@ -23,6 +23,7 @@ public static class GameInterfaceBuilder
             u.instructions = instructions;
         });
         exit.onClick.Bind(ui, nameof(UI.PressExitToHome));
+        PausePanelBuilder.Build(s);
         return ui;
     }
 }

@@ -36,6 +36,7 @@ public static class TutorialPanelBuilder
 
         var close = ShellObjects.IconTextButton(panel, "ButtonPlay", "shell/icon_play", "", 0, bottom + 60, out var playLabel, 300, 96, ButtonStyle.Primary, 32);
         LocalizedLabel.Attach(playLabel, "PLAY");
+        root.GetComponent<FocusScope>()!.first = close;
 
         return new TutorialPanel
         {

@@ -118,6 +118,18 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void AScopesChosenFirstControl_HasTheFocusWhenItOpens()
+    {
+        using var s = new Screen();
+        s.Popup.GetComponent<FocusScope>()!.first = s.Controls["No"];
+        s.Popup.SetActive(true);
+        s.H.Step();
+        Assert.Equal("No", s.Focused);
+        Press(s.H, "Down");
+        Assert.Equal("Yes", s.Focused);
+    }
+
+    [Fact]
     public void InteractiveControlsOnly_AndNothingIsFocusedWithoutAScope()
     {
         using var s = new Screen();

@@ -62,6 +62,7 @@ public sealed class Juego3Scene : ISceneDefinition
             u.instructions = hud.Instructions;
         });
         hud.Exit.onClick.Bind(ui, nameof(UI.PressExitToHome));
+        PausePanelBuilder.Build(s);
 
         s.Object("RunReport").AddComponent<ClimberRunReport>(r => r.character = c);
         if (ClimberAutoplay.IsOn(rt))

@@ -31,6 +31,7 @@ public sealed class Juego2Scene : ISceneDefinition
             u.instructions = hud.Instructions;
         });
         hud.Exit.onClick.Bind(ui, nameof(UI.PressExitToHome));
+        PausePanelBuilder.Build(s);
 
         s.Object("RunReport").AddComponent<JumperRunReport>(r => r.player = world.Player);
         if (JumperAutoplay.IsOn(rt))

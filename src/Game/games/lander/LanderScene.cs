@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcade.Engine;
 using Arcade.Game.Kit;
+using Arcade.Game.Shell;
 
 namespace Arcade.Game.Lander;
 
@@ -55,6 +56,7 @@ public sealed class LanderScene : ISceneDefinition
         lander.OnExploded.Bind(sounds, nameof(LanderSounds.PlayCrash));
         lander.OnReturned.Bind(sounds, nameof(LanderSounds.PlayReturn));
 
+        PausePanelBuilder.Build(s, ownTexts: true);
         var report = s.Object("RunReport").AddComponent<LanderRunReport>(r => { r.manager = manager; r.jet = lander; });
         manager.OnLanding.Bind(report, nameof(LanderRunReport.CountLanding));
         if (LanderAutoplay.IsOn(rt))

@@ -1,5 +1,6 @@
 using Arcade.Engine;
 using Arcade.Game.Kit;
+using Arcade.Game.Shell;
 
 namespace Arcade.Game.Racer;
 
@@ -43,6 +44,7 @@ public sealed class RacerScene : ISceneDefinition
             p.checkPoint = RacerPoolBuilder.CheckPoint(s);
         });
 
+        PausePanelBuilder.Build(s, ownTexts: true);
         var sound = s.Object("RacerSound");
         var source = sound.AddComponent<AudioSource>(a => { a.loop = true; a.volume = 0.3f; });
         sound.AddComponent<RacerSoundManager>(m =>

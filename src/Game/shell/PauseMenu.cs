@@ -1,0 +1,57 @@
+using Arcade.Engine;
+
+namespace Arcade.Game.Shell;
+
+/// <summary>
+/// The pause of every game: P, or Start on a gamepad, stops the game (its time, timers, physics and sounds)
+/// and shows the pause panel with resume, a sound switch and the way home; the same key resumes. It never
+/// opens over another popup (the tutorial, the continue offer, the game-over screen). The sound switch
+/// silences everything until it is switched on again or the game is left.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public GameObject? panel;
+    public Toggle? soundSwitch;
+
+    protected override bool RunsWhilePaused => true;
+
+    public bool isPaused => panel != null && panel.activeSelf;
+
+    protected override void Start() => soundSwitch?.onValueChanged.Bind(this, nameof(SetSound));
+
+    protected override void Update()
+    {
+        if (!Input.GetButtonDown("Pause")) return;
+        if (isPaused) Resume();
+        else if (!runtime.Events.Focus.AnyScopeShown && !runtime.GamePaused) Pause();
+    }
+
+    public void Pause()
+    {
+        soundSwitch?.SetIsOnWithoutNotify(!runtime.Audio.Muted);
+        panel?.SetActive(true);
+        runtime.GamePaused = true;
+    }
+
+    public void Resume()
+    {
+        panel?.SetActive(false);
+        runtime.GamePaused = false;
+    }
+
+    public void SetSound(bool on) => runtime.Audio.Muted = !on;
+
+    /// <summary>Leaves the game without storing a score: portrait again, then the home menu.</summary>
+    public void GoHome()
+    {
+        Resume();
+        Screen.orientation = ScreenOrientation.Portrait;
+        SceneManager.LoadScene("Home");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (isPaused) runtime.GamePaused = false;
+        runtime.Audio.Muted = false;
+    }
+}

@@ -1,0 +1,41 @@
+using Arcade.Engine;
+using Arcade.Game.Kit;
+
+namespace Arcade.Game.Shell;
+
+/// <summary>
+/// Gives a game scene its pause: a canvas above the game's own (below the game-over screen) with the hidden
+/// pause panel, 440 × 470 px so it fits a portrait or a landscape screen, and the <see cref="PauseMenu"/>.
+/// </summary>
+/// <example><code>
+/// PausePanelBuilder.Build(s);                   // a game whose scene has its Translate
+/// PausePanelBuilder.Build(s, ownTexts: true);   // a game without localised texts of its own
+/// </code></example>
+public static class PausePanelBuilder
+{
+    public const int SortingOrder = 90;
+
+    public static PauseMenu Build(SceneContext s, bool ownTexts = false)
+    {
+        if (ownTexts) ShellObjects.Translate(s);
+        var canvas = UiKit.Canvas(s, "PauseCanvas", SortingOrder).transform;
+        var root = UiKit.Popup(canvas, "PausePanel", out var panel, 440, 470);
+        LocalizedLabel.Attach(UiKit.Title(panel, "Title", "", 0, 170, 400, 70, 48), "PAUSE");
+        var resume = ShellObjects.IconTextButton(panel, "ButtonResume", "shell/icon_play", "", 0, 65, out var resumeLabel, 340, 96, ButtonStyle.Primary, 32);
+        LocalizedLabel.Attach(resumeLabel, "RESUME");
+        UiKit.Image(panel, "SoundIcon", "shell/icon_sound", -150, -45, 56, 56).raycastTarget = false;
+        LocalizedLabel.Attach(UiKit.Label(panel, "SoundLabel", "", -20, -45, 180, 64, 30, Palette.Ink, TextAnchor.MiddleLeft, bold: true), "SOUND");
+        var sound = UiKit.Switch(panel, "SoundSwitch", 130, -45, on: true);
+        var home = ShellObjects.IconTextButton(panel, "ButtonHome", "shell/icon_home", "", 0, -160, out var homeLabel, 340, 92, ButtonStyle.Secondary, 30);
+        LocalizedLabel.Attach(homeLabel, "HOME");
+
+        var menu = s.Object("Pause").AddComponent<PauseMenu>(p =>
+        {
+            p.panel = root;
+            p.soundSwitch = sound;
+        });
+        resume.onClick.Bind(menu, nameof(PauseMenu.Resume));
+        home.onClick.Bind(menu, nameof(PauseMenu.GoHome));
+        return menu;
+    }
+}
