@@ -13,6 +13,7 @@ public static class Program
         ["jumper"] = JumperBench.Run,
         ["ranking"] = RankingBench.Run,
         ["climber"] = ClimberBench.Run,
+        ["startup"] = StartupBench.Run,
     };
 
     public static int Main(string[] args)

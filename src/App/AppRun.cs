@@ -27,7 +27,41 @@ public sealed class AppRun
             Console.Error.WriteLine($"NuvikaArcade: {assetsProblem}");
             return ExitNoAssets;
         }
-        using var runtime = new Runtime(new RuntimeOptions
+        if (_options.Headless) return Finish(Prepare(dataPath, assets), null);
+
+        // The window takes a while to open: the first scene is built on another thread meanwhile.
+        var host = new RaylibHost();
+        var preparing = Task.Run(() => Prepare(dataPath, assets));
+        Task.Run(() => WarmUp(assets, _options.Scene ?? GameBoot.FirstScene));
+        var canvas = new ScreenState();
+        host.OpenWindow(canvas.PortraitWidth, canvas.PortraitHeight, new HostOptions().Title, new AssetLibrary(assets));
+        var prepared = preparing.GetAwaiter().GetResult();
+        if (prepared.Runtime == null) host.CloseWindow();
+        return Finish(prepared, host);
+    }
+
+    /// <summary>
+    /// Runs the first frame of <paramref name="scene"/> once in a throwaway headless runtime (no data folder,
+    /// no settings, no sound, its log unread), so the code of the first frame is compiled while the window
+    /// opens. Nothing of it is kept; whatever goes wrong in it only costs the head start.
+    /// </summary>
+    private static void WarmUp(string assets, string scene)
+    {
+        try
+        {
+            using var rt = new Runtime(new RuntimeOptions { AssetsPath = assets, RethrowExceptions = false, Headless = true });
+            GameBoot.Setup(rt);
+            if (!rt.Scenes.IsRegistered(scene)) return;
+            rt.Scenes.LoadNow(scene);
+            rt.Step(1 / 60f);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
+    }
+
+    /// <summary>The runtime with its log, the game set up and the first scene loaded; or the exit code that stops the run.</summary>
+    private PreparedRun Prepare(string dataPath, string assets)
+    {
+        var runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataPath,
             AssetsPath = assets,
@@ -36,10 +70,10 @@ public sealed class AppRun
             RethrowExceptions = false,
             Headless = _options.Headless,
         });
-        using var logFile = new LogFile(Path.Combine(runtime.Data!.Path, LogFileName));
+        var logFile = new LogFile(Path.Combine(runtime.Data!.Path, LogFileName));
         AttachLog(runtime.Log, logFile);
         if (_options.Mute) runtime.Audio.MasterVolume = 0f;
-
+        var stopped = new PreparedRun(null, null, ExitGameErrors);
         try
         {
             GameBoot.Setup(runtime);
@@ -47,21 +81,34 @@ public sealed class AppRun
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"NuvikaArcade: {e.Message}");
-            return ExitGameErrors;
+            runtime.Dispose();
+            logFile.Dispose();
+            return stopped;
         }
         var scene = _options.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"NuvikaArcade: unknown scene '{scene}' (known: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())})");
-            return ExitBadOptions;
+            runtime.Dispose();
+            logFile.Dispose();
+            return stopped with { Code = ExitBadOptions };
         }
         runtime.Log.Info($"Assets: {runtime.Assets.Root}; data: {runtime.Data.Path}");
         runtime.Scenes.LoadNow(scene);
+        return new PreparedRun(runtime, logFile, ExitOk);
+    }
 
+    /// <summary>Runs a prepared game in the window (or headless without a host) and gives the exit code.</summary>
+    private int Finish(PreparedRun prepared, RaylibHost? host)
+    {
+        if (prepared.Runtime is not { } runtime || prepared.Log is not { } logFile) return prepared.Code;
+        using var _ = logFile;
+        using var __ = runtime;
+        runtime.MakeCurrent();
         int code;
         try
         {
-            code = _options.Headless ? RunHeadless(runtime) : RunWindow(runtime);
+            code = host == null ? RunHeadless(runtime) : RunWindow(runtime, host);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -82,9 +129,9 @@ public sealed class AppRun
         return ExitOk;
     }
 
-    private int RunWindow(Runtime runtime)
+    private int RunWindow(Runtime runtime, RaylibHost host)
     {
-        var result = new RaylibHost().Run(runtime, new HostOptions
+        var result = host.Run(runtime, new HostOptions
         {
             Frames = _options.Frames,
             Seconds = _options.Seconds,

@@ -17,10 +17,11 @@ public sealed class FontSet : IDisposable
     /// <summary>Whether the bundled font was found (Raylib's default font needs wider letter spacing).</summary>
     public bool HasGameFont { get; }
 
-    public FontSet(AssetLibrary assets, DevLog log)
+    /// <summary>The fonts from atlases rendered beforehand (<see cref="Render"/>, on any thread); needs the window. Takes the atlases.</summary>
+    public FontSet((FontAtlas? regular, FontAtlas? bold) atlases, DevLog log)
     {
-        var regular = TryLoad(assets.PathOf("fonts/game_font.ttf"));
-        var bold = TryLoad(assets.PathOf("fonts/game_font_bold.ttf"));
+        var regular = TryUpload(atlases.regular);
+        var bold = TryUpload(atlases.bold);
         HasGameFont = regular.HasValue;
         if (!regular.HasValue) log.Warning("Font assets/fonts/game_font.ttf not found; using the built-in font");
         Regular = regular ?? Raylib.GetFontDefault();
@@ -45,12 +46,19 @@ public sealed class FontSet : IDisposable
     public float Measure(string text, float size, bool bold) =>
         text.Length == 0 ? 0 : Raylib.MeasureTextEx(For(bold), text, size, Spacing(size)).X;
 
-    private Font? TryLoad(string? path)
+    /// <summary>The glyph atlases of the regular and bold game fonts (null where a file is missing); needs no window.</summary>
+    public static (FontAtlas? regular, FontAtlas? bold) Render(AssetLibrary assets)
     {
-        if (path == null) return null;
         var cps = Codepoints();
-        var font = Raylib.LoadFontEx(path, AtlasSize, cps, cps.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) return null;
+        return (FontAtlas.Render(assets.PathOf("fonts/game_font.ttf"), AtlasSize, cps),
+                FontAtlas.Render(assets.PathOf("fonts/game_font_bold.ttf"), AtlasSize, cps));
+    }
+
+    private Font? TryUpload(FontAtlas? atlas)
+    {
+        if (atlas == null) return null;
+        var font = atlas.Upload();
+        if (font.Texture.Id == 0) { Raylib.UnloadFont(font); return null; }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _owned.Add(font);
         return font;

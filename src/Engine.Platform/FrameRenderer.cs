@@ -11,6 +11,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Colour of the bars around the canvas (#1B1B3A).</summary>
     public static readonly Raylib_cs.Color FrameColour = new(0x1B, 0x1B, 0x3A, 0xFF);
 
+    /// <summary>Folder of the data folder where drawn sprites are kept between runs.</summary>
+    public const string ArtCacheFolder = "art-cache";
+
     private readonly Painter _painter;
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
@@ -18,10 +21,11 @@ public sealed class FrameRenderer : IDisposable
     public TextureCache Textures { get; }
     public FontSet Fonts { get; }
 
-    public FrameRenderer(Runtime rt)
+    /// <param name="fonts">Font atlases rendered beforehand (<see cref="FontSet.Render"/>); rendered here when null.</param>
+    public FrameRenderer(Runtime rt, (FontAtlas? regular, FontAtlas? bold)? fonts = null)
     {
-        Textures = new TextureCache(rt.Assets, rt.Log);
-        Fonts = new FontSet(rt.Assets, rt.Log);
+        Textures = new TextureCache(rt.Assets, rt.Log, rt.Data == null ? null : new ArtCache(Path.Combine(rt.Data.Path, ArtCacheFolder)));
+        Fonts = new FontSet(fonts ?? FontSet.Render(rt.Assets), rt.Log);
         _painter = new Painter(Textures, Fonts);
         _world = new WorldRenderer(_painter);
         _canvas = new CanvasRenderer(_painter, _world);

@@ -16,13 +16,58 @@ public sealed class RaylibHost
     private readonly RaylibInput _input = new();
     private bool _wasFocused;
     private (int width, int height) _shape;
+    private bool _open;
+    private Task<(FontAtlas? regular, FontAtlas? bold)>? _fonts;
 
+    /// <summary>
+    /// Opens the window for a canvas of <paramref name="width"/> × <paramref name="height"/>, ahead of
+    /// <see cref="Run"/>, so the app can build its first scene on another thread meanwhile; the fonts of
+    /// <paramref name="assets"/> are rendered on another thread too. Main thread only.
+    /// </summary>
+    public void OpenWindow(int width, int height, string title, AssetLibrary assets)
+    {
+        if (_open) return;
+        _fonts = Task.Run(() => FontSet.Render(assets));
+        unsafe { Raylib.SetTraceLogCallback(&LogToStderr); }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSizing.Initial(mw, mh, width, height);
+        Raylib.SetWindowSize(w, h);
+        CentreOnMonitor(w, h);
+        Raylib.SetWindowMinSize(180, 320);
+        _open = true;
+    }
+
+    /// <summary>Closes a window opened by <see cref="OpenWindow"/> when the run does not go ahead.</summary>
+    public void CloseWindow()
+    {
+        if (!_open) return;
+        _open = false;
+        if (TakeFonts() is var (regular, bold)) { regular?.Dispose(); bold?.Dispose(); }
+        Raylib.CloseWindow();
+    }
+
+    private (FontAtlas?, FontAtlas?)? TakeFonts()
+    {
+        var fonts = _fonts?.GetAwaiter().GetResult();
+        _fonts = null;
+        return fonts;
+    }
+
+    /// <summary>Runs the game in the window (opened here unless <see cref="OpenWindow"/> did) until it ends; closes the window.</summary>
     public HostResult Run(Runtime rt, HostOptions options)
     {
-        OpenWindow(rt, options.Title);
+        OpenWindow(rt.Screen.PortraitWidth, rt.Screen.PortraitHeight, options.Title, rt.Assets);
+        // The host paces the frames itself (WaitForNextFrame), polling input while it waits.
+        Raylib.SetTargetFPS(0);
+        rt.Screen.dpi = 96f * Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
         RaylibAudioDevice? audio = options.NoSound ? null : RaylibAudioDevice.TryOpen(rt.Log);
         rt.Audio.Device = audio;
-        var renderer = new FrameRenderer(rt);
+        var renderer = new FrameRenderer(rt, TakeFonts());
         try
         {
             return Loop(rt, options, renderer, audio);
@@ -32,26 +77,8 @@ public sealed class RaylibHost
             renderer.Dispose();
             rt.Audio.Device = null;
             audio?.Dispose();
-            Raylib.CloseWindow();
+            CloseWindow();
         }
-    }
-
-    private static void OpenWindow(Runtime rt, string title)
-    {
-        unsafe { Raylib.SetTraceLogCallback(&LogToStderr); }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(rt.Screen.PortraitWidth, rt.Screen.PortraitHeight, title);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        int monitor = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = WindowSizing.Initial(mw, mh, rt.Screen.PortraitWidth, rt.Screen.PortraitHeight);
-        Raylib.SetWindowSize(w, h);
-        CentreOnMonitor(w, h);
-        Raylib.SetWindowMinSize(180, 320);
-        // The host paces the frames itself (WaitForNextFrame), polling input while it waits.
-        Raylib.SetTargetFPS(0);
-        rt.Screen.dpi = 96f * Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
     }
 
     private static void CentreOnMonitor(int w, int h)

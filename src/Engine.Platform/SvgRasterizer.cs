@@ -12,9 +12,12 @@ public sealed class SvgRasterizer : IDisposable
     private readonly Dictionary<string, SKSvg?> _documents = new();
 
     /// <summary>RGBA bytes of <paramref name="width"/> × <paramref name="height"/> pixels, or null when the file cannot be read.</summary>
-    public byte[]? Rasterize(string path, int width, int height)
+    public byte[]? Rasterize(string path, int width, int height) => Rasterize(path, null, width, height);
+
+    /// <summary>As <see cref="Rasterize(string, int, int)"/>, parsing <paramref name="content"/> (the file's bytes, already read) when given.</summary>
+    public byte[]? Rasterize(string path, byte[]? content, int width, int height)
     {
-        var picture = Load(path)?.Picture;
+        var picture = Load(path, content)?.Picture;
         if (picture == null || width <= 0 || height <= 0) return null;
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) return null;
@@ -40,13 +43,14 @@ public sealed class SvgRasterizer : IDisposable
         return pixels;
     }
 
-    private SKSvg? Load(string path)
+    private SKSvg? Load(string path, byte[]? content)
     {
         if (_documents.TryGetValue(path, out var doc)) return doc;
         try
         {
             doc = new SKSvg();
-            if (doc.Load(path) == null) { doc.Dispose(); doc = null; }
+            var picture = content == null ? doc.Load(path) : doc.Load(new MemoryStream(content, writable: false));
+            if (picture == null) { doc.Dispose(); doc = null; }
         }
         catch (Exception e) when (e is IOException or System.Xml.XmlException or InvalidOperationException or ArgumentException)
         {

@@ -5,7 +5,8 @@ namespace Arcade.Engine.Platform;
 /// <summary>
 /// Sprite textures rasterized from their SVGs at the size they are drawn, in steps of √2 of the natural
 /// size so a picture is re-rasterized only when its drawn size changes a lot. Bilinear filtering.
-/// Needs the window (a GL context).
+/// Rasterized pictures are kept in an <see cref="ArtCache"/> when given one, so a later run loads their
+/// pixels instead of parsing SVGs (the SVG library is not even loaded then). Needs the window (a GL context).
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -13,11 +14,16 @@ public sealed class TextureCache : IDisposable
     public const int MaxSide = 4096;
     private readonly AssetLibrary _assets;
     private readonly DevLog _log;
-    private readonly SvgRasterizer _svg = new();
+    private readonly SpritePixels _pixels;
     private readonly Dictionary<(string name, int step, bool repeat), Texture2D?> _textures = new();
     private readonly HashSet<string> _reported = new();
 
-    public TextureCache(AssetLibrary assets, DevLog log) { _assets = assets; _log = log; }
+    public TextureCache(AssetLibrary assets, DevLog log, ArtCache? art = null)
+    {
+        _assets = assets;
+        _log = log;
+        _pixels = new SpritePixels(art, log);
+    }
 
     /// <summary>The texture of a sprite drawn <paramref name="drawnWidth"/> × <paramref name="drawnHeight"/> window pixels, or null.</summary>
     /// <param name="repeat">Wrap texture coordinates outside 0–1 (scrolling pictures).</param>
@@ -51,7 +57,7 @@ public sealed class TextureCache : IDisposable
         float limit = MathF.Min(1, MaxSide / MathF.Max(sprite.pixelSize.X * scale, sprite.pixelSize.Y * scale));
         int w = Math.Max(1, (int)MathF.Ceiling(sprite.pixelSize.X * scale * limit));
         int h = Math.Max(1, (int)MathF.Ceiling(sprite.pixelSize.Y * scale * limit));
-        var pixels = _svg.Rasterize(path, w, h);
+        var pixels = _pixels.Get(sprite.name, path, w, h);
         if (pixels == null) { Report(sprite.name, "could not be drawn"); return null; }
         return Upload(pixels, w, h, repeat);
     }
@@ -78,6 +84,6 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var t in _textures.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
         _textures.Clear();
-        _svg.Dispose();
+        _pixels.Dispose();
     }
 }

@@ -1,0 +1,80 @@
+using Raylib_cs;
+
+namespace Arcade.Engine.Platform;
+
+/// <summary>
+/// One font file's glyphs rendered into an atlas image in memory, the part of loading a font that needs no
+/// window, so it can run on another thread while the window opens. <see cref="Upload"/> (main thread, with
+/// the window) turns it into a Raylib font; an atlas never uploaded frees its memory on dispose.
+/// </summary>
+public sealed unsafe class FontAtlas : IDisposable
+{
+    /// <summary>Padding around each glyph in the atlas, pixels (Raylib's own for TrueType fonts).</summary>
+    private const int GlyphPadding = 4;
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Raylib_cs.Image _atlas;
+    private readonly int _count, _size;
+
+    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count, int size)
+    {
+        _glyphs = glyphs;
+        _recs = recs;
+        _atlas = atlas;
+        _count = count;
+        _size = size;
+    }
+
+    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or null when the file is missing or no font.</summary>
+    public static FontAtlas? Render(string? path, int size, int[] codepoints)
+    {
+        if (path == null || codepoints.Length == 0) return null;
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (data.Length == 0) return null;
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // Glyph images keep the atlas's pixels, as Raylib's own loader leaves them.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return new FontAtlas(glyphs, recs, atlas, codepoints.Length, size);
+    }
+
+    /// <summary>The font with its atlas as a texture; the font then owns the glyph data (free it with UnloadFont).</summary>
+    public Font Upload()
+    {
+        if (_glyphs == null) throw new InvalidOperationException("the atlas was already uploaded");
+        var font = new Font
+        {
+            BaseSize = _size,
+            GlyphCount = _count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = _glyphs,
+            Recs = _recs,
+            Texture = Raylib.LoadTextureFromImage(_atlas),
+        };
+        Raylib.UnloadImage(_atlas);
+        _glyphs = null;
+        _recs = null;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        if (_glyphs == null) return;
+        Raylib.UnloadFontData(_glyphs, _count);
+        Raylib.MemFree(_recs);
+        Raylib.UnloadImage(_atlas);
+        _glyphs = null;
+        _recs = null;
+    }
+}
