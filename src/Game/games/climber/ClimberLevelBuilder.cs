@@ -7,10 +7,11 @@ namespace Arcade.Game.Climber;
 /// <summary>Builds one level container ("Level1" …): floors, walls, ladders, prize, virus with its bomb template, eaters, minions and power-ups.</summary>
 public static class ClimberLevelBuilder
 {
-    public const int GroundLayer = 8;
+    public const int GroundLayer = 20;
     public const string GroundLayerName = "Ground";
+    // Layers 20–22 stay clear of the layers the other games name.
     /// <summary>Bomb bodies (which never meet one another) and their score zones (which meet neither each other, nor bombs, nor the floors).</summary>
-    public const int BombLayer = 9, BombZoneLayer = 10;
+    public const int BombLayer = 21, BombZoneLayer = 22;
 
     /// <summary>Names the climbing game's physics layers and which of them never meet.</summary>
     public static void SetUpLayers(PhysicsWorld physics)
