@@ -87,7 +87,7 @@ public sealed class ClimberAutoplay : Component
                 else if (!towardsMe && dir == side && d < 110) dir = 0; // wait until it turns
             }
             else if (towardsMe && dir == -side && d < 140) dir = 0;   // a bomb from behind: stand and jump it
-            float closing = (dir * 60f - vx) * side;
+            float closing = (dir * c.maximumSpeed - vx) * side;
             if (closing > 40f && d > 16f && d <= jumpMargin + jumpLead * closing) jump = true;
         }
         if (jump && c.grounded && c.canJump)
@@ -96,7 +96,7 @@ public sealed class ClimberAutoplay : Component
             hud!.JumpButton.onPress.Invoke();
             return;
         }
-        if (atLadder && dir == 0 && SafeToClimb(c, root, floor, plan.Floors, target)) { Hold(0, 1); return; }
+        if (atLadder && dir == 0 && SafeToClimb(c, root, floor, target)) { Hold(0, 1); return; }
         Hold(dir, 0);
         Unstick(c, dir);
     }
@@ -115,7 +115,7 @@ public sealed class ClimberAutoplay : Component
     /// No bomb on this floor comes near the ladder's foot, and none on the floor above reaches its top (straight
     /// on, or back from the far wall) before the climb is over.
     /// </summary>
-    private bool SafeToClimb(Character c, Transform root, int floor, int floors, float ladderX)
+    private bool SafeToClimb(Character c, Transform root, int floor, float ladderX)
     {
         foreach (var (pos, vx, minion) in Obstacles(c, root, root.position.Y + Surface(floor)))
         {

@@ -18,7 +18,7 @@ public sealed record ClimberLevelPlan(
     public static readonly ClimberLevelPlan[] All =
     {
         new(1, 2, 10, 80f, new[] { 1 }, (1, -80f), (2, 50f), "prize_doll"),
-        new(2, 3, 8, 85f, new[] { 1, 2 }, (1, 80f), (3, 50f), "prize_duck"),
-        new(3, 4, 7, 90f, new[] { 1, 2, 3 }, (2, 80f), (4, 50f), "prize_cup"),
+        new(2, 3, 9, 85f, new[] { 1, 2 }, (1, 80f), (3, 50f), "prize_duck"),
+        new(3, 4, 8, 90f, new[] { 1, 2, 3 }, (2, 80f), (4, 50f), "prize_cup"),
     };
 }
