@@ -12,6 +12,8 @@ public sealed class Continue : Component
     public Text? InfoText;
     public Text? WatchText;
     public Text? ExitText;
+    /// <summary>Text key of the refuse button's label.</summary>
+    public string exitTextKey = "EXIT";
     public GameEvent ContinuePlay = new();
     public GameEvent EndPlay = new();
 
@@ -24,7 +26,7 @@ public sealed class Continue : Component
     {
         if (InfoText != null) InfoText.text = AdTexts.Get(runtime, "REWARD_INFO");
         if (WatchText != null) WatchText.text = AdTexts.Get(runtime, "WATCH");
-        if (ExitText != null) ExitText.text = AdTexts.Get(runtime, "EXIT");
+        if (ExitText != null) ExitText.text = AdTexts.Get(runtime, exitTextKey);
         Subscribe();
     }
 

@@ -34,6 +34,7 @@ public static class ContinuePopupBuilder
             c.InfoText = info;
             c.WatchText = watchLabel;
             c.ExitText = exitLabel;
+            c.exitTextKey = "NO_THANKS";
         });
         watch.onClick.Bind(offer, nameof(Continue.ContinueYes));
         exit.onClick.Bind(offer, nameof(Continue.ContinueNo));

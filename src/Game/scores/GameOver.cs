@@ -31,6 +31,11 @@ public sealed class GameOver : Component
     public AudioClip? music;
     public Text? labelTitle, labelExit, labelYourName, labelContinue, labelBadWord;
     public Button? sendButton;
+    /// <summary>A friendly line under the field, shown after an empty send until something is typed.</summary>
+    public GameObject? emptyNameHint;
+    public Text? labelEmptyNameHint;
+
+    [NotCloned] private bool _typed;
 
     private Sounds? SoundsOf => SoundsManager?.GetComponent<Sounds>();
 
@@ -48,16 +53,40 @@ public sealed class GameOver : Component
         SetText(placeHolder, Translate.Text("NAME"));
         SetText(labelContinue, Translate.Text("CONTINUE"));
         SetText(labelBadWord, Translate.Text("BAD_WORD"));
+        SetText(labelEmptyNameHint, Translate.Text("NAME_EMPTY_HINT"));
+        emptyNameHint?.SetActive(false);
         if (nickInputField != null)
         {
-            nickInputField.text = "";
             nickInputField.onValidateInput = UpperCase;
+            nickInputField.text = StoredNick();
+            nickInputField.onValueChanged.AddListener(OnNickChanged);
+            nickInputField.ActivateInputField();
         }
     }
 
+    /// <summary>The nickname sent last time (empty before the first send), so a returning player only presses Continue.</summary>
+    private string StoredNick() => PlayerPrefs.GetString("Nick").Trim().ToUpperInvariant();
+
+    // The field has the keyboard from the start, so "being edited" means something was typed since the screen opened.
     protected override void Update()
     {
-        if (nickInputField != null && nickInputField.isFocused && cursor != null && cursor.activeSelf) cursor.SetActive(false);
+        if (nickInputField != null && nickInputField.isFocused && _typed && cursor != null && cursor.activeSelf) cursor.SetActive(false);
+    }
+
+    // After the field's own update: Return presses Continue, and the field keeps the keyboard while the screen waits for a name.
+    protected override void LateUpdate()
+    {
+        if (!IsWaitingForName) return;
+        if (Input.GetKeyDown(KeyCode.Return)) GotoRanking();
+        if (IsWaitingForName && nickInputField != null && !nickInputField.isFocused) nickInputField.ActivateInputField();
+    }
+
+    private bool IsWaitingForName => sendButton == null || sendButton.interactable;
+
+    private void OnNickChanged(string typed)
+    {
+        _typed = true;
+        if (typed.Length > 0) emptyNameHint?.SetActive(false);
     }
 
     /// <summary>Sends the score; with an empty nickname blinks the box for 2 s and sounds an error instead.</summary>
@@ -67,6 +96,7 @@ public sealed class GameOver : Component
         if (typed.Length == 0)
         {
             nick?.GetComponent<UIAlphaTween>()?.PlayTween();
+            emptyNameHint?.SetActive(true);
             SoundsOf?.PlayAudio(errorAudio, false);
             CancelInvoke();
             Invoke(nameof(StopTweenNick), BlinkSeconds);

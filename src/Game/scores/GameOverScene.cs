@@ -27,13 +27,16 @@ public sealed class GameOverScene : ISceneDefinition
         UiKit.Image(canvas, "TitleBand", null, 0, 418, 540, 124, Palette.Night);
         var title = UiKit.Title(canvas, "Title", "", 0, 418, 500, 90, 60);
 
-        var panel = UiKit.Image(canvas, "Panel", "shell/panel", 0, -30, 480, 700).transform;
-        UiKit.Image(panel, "Klankor", "shell/klankor", 0, 250, 130, 130).raycastTarget = false;
-        var lastScore = UiKit.Label(panel, "LastScore", "", 0, 145, 440, 56, 40, Palette.Ink, bold: true);
-        var maxScore = UiKit.Label(panel, "MaxScore", "", 0, 90, 440, 46, 30, Palette.Night);
-        var yourName = UiKit.Label(panel, "YourName", "", 0, 20, 440, 46, 30, Palette.Ink, bold: true);
+        // Tall enough to hide the paddle (about 100 px above the bottom edge); the panel picture is slightly
+        // see-through, so a second copy underneath keeps the bricks from showing through.
+        var panel = UiKit.Image(canvas, "Panel", "shell/panel", 0, -60, 480, 780).transform;
+        UiKit.Image(panel, "Backing", "shell/panel", 0, 0, 480, 780).raycastTarget = false;
+        UiKit.Image(panel, "Klankor", "shell/klankor", 0, 290, 130, 130).raycastTarget = false;
+        var lastScore = UiKit.Label(panel, "LastScore", "", 0, 185, 440, 56, 40, Palette.Ink, bold: true);
+        var maxScore = UiKit.Label(panel, "MaxScore", "", 0, 130, 440, 46, 30, Palette.Night);
+        var yourName = UiKit.Label(panel, "YourName", "", 0, 60, 440, 46, 30, Palette.Ink, bold: true);
 
-        var highlight = UiKit.Image(panel, "NickHighlight", "shell/input_box", 20, -50, 374, 104, Palette.Orange);
+        var highlight = UiKit.Image(panel, "NickHighlight", "shell/input_box", 20, -10, 374, 104, Palette.Orange);
         highlight.raycastTarget = false;
         var glow = highlight.gameObject.AddComponent<CanvasGroup>(g => { g.alpha = 0; g.blocksRaycasts = false; });
         highlight.gameObject.AddComponent<UIAlphaTween>(t =>
@@ -45,13 +48,16 @@ public sealed class GameOverScene : ISceneDefinition
             t.Loop = 2;
         });
 
-        var field = UiKit.Input(panel, "NickInput", 20, -50, 350, 80, "", 36);
+        var field = UiKit.Input(panel, "NickInput", 20, -10, 350, 80, "", 36);
         field.characterLimit = NickLimit;
-        var cursor = UiKit.Image(panel, "Cursor", "shell/icon_play", -188, -50, 48, 48, Palette.Orange);
+        var cursor = UiKit.Image(panel, "Cursor", "shell/icon_play", -188, -10, 48, 48, Palette.Orange);
         cursor.raycastTarget = false;
+        var emptyHint = UiKit.Image(panel, "EmptyNameHint", "shell/input_box", 0, -98, 440, 66, Palette.Yellow);
+        emptyHint.raycastTarget = false;
+        var emptyHintLabel = UiKit.Label(emptyHint.transform, "Label", "", 0, 0, 420, 60, 22, Palette.Ink, bold: true);
 
-        var send = UiKit.Button(panel, "SendButton", "", 0, -170, out var continueLabel, 340, 104, ButtonStyle.Primary, 36);
-        var exit = UiKit.Button(panel, "ExitButton", "", 0, -282, out var exitLabel, 260, 92, ButtonStyle.Danger, 30);
+        var send = UiKit.Button(panel, "SendButton", "", 0, -200, out var continueLabel, 340, 104, ButtonStyle.Primary, 36);
+        var exit = UiKit.Button(panel, "ExitButton", "", 0, -315, out var exitLabel, 260, 92, ButtonStyle.Danger, 30);
 
         var warning = UiKit.Popup(canvas, "BadWordsWarning", out var warningPanel, 460, 360);
         var badWord = UiKit.Label(warningPanel, "Label", "", 0, 50, 400, 160, 30, Palette.Ink, bold: true);
@@ -79,6 +85,8 @@ public sealed class GameOverScene : ISceneDefinition
             g.labelContinue = continueLabel;
             g.labelBadWord = badWord;
             g.sendButton = send;
+            g.emptyNameHint = emptyHint.gameObject;
+            g.labelEmptyNameHint = emptyHintLabel;
         });
         send.onClick.Bind(screen, nameof(GameOver.GotoRanking));
         exit.onClick.Bind(screen, nameof(GameOver.ReturnToHome));

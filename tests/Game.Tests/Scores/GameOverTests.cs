@@ -50,9 +50,11 @@ public class GameOverTests
         using var h = ScoreHarness.Create();
         ScoreHarness.EndGame(h, 1, 10);
         var screen = Screen(h);
-        h.Click(screen.nickInputField!);
+        h.Step(3);
+        Assert.True(screen.cursor!.activeSelf, "the field has the keyboard, but nothing was typed yet");
+        h.Type("a");
         Assert.False(screen.cursor!.activeSelf);
-        screen.nickInputField!.DeactivateInputField();
+        screen.nickInputField!.text = "";
         h.Step(3);
         Assert.False(screen.cursor.activeSelf);
     }
@@ -120,14 +122,14 @@ public class GameOverTests
         Assert.False(File.Exists(Path.Combine(h.DataPath, "KlankorID")));
     }
 
-    /// <summary>Default table of game 1: 150000, 100000, 75000, 50000, 25000, 20000, 15000, 10000, 5000, 1000.</summary>
+    /// <summary>Default table of game 1: 10000, 8000, 6000, 5000, 4000, 3000, 2000, 1500, 1000, 500.</summary>
     [Theory]
-    [InlineData(200000, 0)]
-    [InlineData(150000, 0)]
-    [InlineData(75000, 2)]
-    [InlineData(1000, 9)]
-    [InlineData(1001, 9)]
-    [InlineData(999, -1)]
+    [InlineData(20000, 0)]
+    [InlineData(10000, 0)]
+    [InlineData(6000, 2)]
+    [InlineData(500, 9)]
+    [InlineData(501, 9)]
+    [InlineData(499, -1)]
     [InlineData(0, -1)]
     public void SendingInsertsBelowHigherScores_AboveEqualOnes_AndCutsToTen(int score, int expectedPlace)
     {
@@ -204,7 +206,7 @@ public class GameOverTests
         h.Click(h.Object("ExitButton").GetComponent<Button>()!);
 
         Assert.Equal(new[] { "Home" }, h.LoadedScenes);
-        Assert.Equal(150000, LocalRanking.instance.GetRanking(1)[0].score);
+        Assert.Equal(10000, LocalRanking.instance.GetRanking(1)[0].score);
         Assert.DoesNotContain(LocalRanking.instance.GetRanking(1), r => r.nick == "NEW");
         Assert.False(File.Exists(Path.Combine(h.DataPath, "KlankorID")));
         Assert.Equal("OLD", h.Prefs.GetString("Nick"));

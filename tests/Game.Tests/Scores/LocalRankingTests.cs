@@ -7,7 +7,7 @@ namespace Arcade.Game.Tests.Scores;
 public class LocalRankingTests
 {
     [Theory]
-    [InlineData(1, 150000, 1000)]
+    [InlineData(1, 10000, 500)]
     [InlineData(2, 40000, 500)]
     [InlineData(3, 5000, 50)]
     public void FirstRun_GivesTheDefaultTable_AndWritesNothing(int game, int first, int tenth)
@@ -120,7 +120,7 @@ public class LocalRankingTests
         ScoreHarness.WriteFile(h, "NuvikaJump", ScoreHarness.FileRows(("ANA", 777)));
 
         var store = LocalRanking.instance;
-        Assert.Equal(150000, store.GetRanking(1)[0].score);
+        Assert.Equal(10000, store.GetRanking(1)[0].score);
         Assert.Equal(new LocalRanking.Record[] { new("ANA", 777) }, store.GetRanking(2));
         var aside = Assert.Single(Directory.GetFiles(h.DataPath, "KlankorID.corrupt-*"));
         Assert.Equal(text, File.ReadAllText(aside));
@@ -144,7 +144,7 @@ public class LocalRankingTests
 
         var reading = Task.Run(() => { h.Runtime.MakeCurrent(); return LocalRanking.instance.GetRanking(1)[0].score; });
         Assert.Same(reading, await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(20))));
-        Assert.Equal(150000, await reading);
+        Assert.Equal(10000, await reading);
         var aside = Assert.Single(Directory.GetFileSystemEntries(h.DataPath, "KlankorID.corrupt-*"));
         if (damage == "latin-1") Assert.Equal(latin1, File.ReadAllBytes(aside));
     }

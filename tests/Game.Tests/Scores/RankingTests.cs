@@ -7,7 +7,7 @@ namespace Arcade.Game.Tests.Scores;
 public class RankingTests
 {
     [Theory]
-    [InlineData(1, "KlankorID", "KLANKORID", 150000)]
+    [InlineData(1, "KlankorID", "KLANKORID", 10000)]
     [InlineData(2, "NuvikaJump", "NUVIJUMP", 40000)]
     [InlineData(3, "Viroblast", "VIROBLAST", 5000)]
     public void Start_ListsTheGamesTable(int game, string gameName, string title, int first)
@@ -69,7 +69,7 @@ public class RankingTests
     }
 
     /// <summary>Rows of the default table of game 1, by index: their score.</summary>
-    private static readonly int[] Game1 = { 150000, 100000, 75000, 50000, 25000, 20000, 15000, 10000, 5000, 1000 };
+    private static readonly int[] Game1 = { 10000, 8000, 6000, 5000, 4000, 3000, 2000, 1500, 1000, 500 };
 
     [Theory]
     [InlineData(0, 1.15f, 1f)]

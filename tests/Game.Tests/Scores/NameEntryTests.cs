@@ -1,0 +1,96 @@
+using Arcade.Engine;
+using Arcade.Game.Scores;
+using Arcade.Game.Shell;
+
+namespace Arcade.Game.Tests.Scores;
+
+/// <summary>The nickname field of the game-over screen as a child meets it: typing at once, Return, the empty-name hint.</summary>
+public class NameEntryTests
+{
+    private static GameOver Open(GameHarness h, string storedNick = "", int score = 2500)
+    {
+        h.Prefs.SetString("Nick", storedNick);
+        ScoreHarness.EndGame(h, 1, score);
+        h.Step();
+        return h.Get<GameOver>();
+    }
+
+    [Theory]
+    [InlineData("", "leo", "LEO")]
+    [InlineData("MIA", "", "MIA")]        // the last nickname is already there
+    [InlineData("mia", "s", "MIAS")]      // stored by an older version in lower case
+    [InlineData("ABCDEFGHIJKLMNOP", "", "ABCDEFGHIJKL")] // cut to the field's limit
+    public void TheFieldHasTheKeyboardWhenTheScreenOpens(string storedNick, string typed, string shown)
+    {
+        using var h = ScoreHarness.Create();
+        var screen = Open(h, storedNick);
+        Assert.True(screen.nickInputField!.isFocused);
+        h.Type(typed);
+        Assert.Equal(shown, screen.nickInputField.text);
+    }
+
+    public static TheoryData<string, bool, bool> ReturnCases => new()
+    {
+        // typed, Return reaches the field as a character as well as a key, sent
+        { "zoe", true, true },
+        { "zoe", false, true },
+        { "", true, false },
+        { "  ", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReturnCases))]
+    public void ReturnPressesContinue(string typed, bool alsoTypedAsCharacter, bool sent)
+    {
+        using var h = ScoreHarness.Create();
+        var screen = Open(h);
+        h.Type(typed);
+        if (alsoTypedAsCharacter) h.Runtime.Input.TypeText("\n");
+        h.TapKey(KeyCode.Return);
+
+        if (sent)
+        {
+            Assert.Equal(new[] { "Ranking" }, h.LoadedScenes);
+            Assert.Equal(new LocalRanking.Record("ZOE", 2500), LocalRanking.instance.GetRanking(1)[6]);
+            Assert.Single(LocalRanking.instance.GetRanking(1), r => r.nick == "ZOE");
+        }
+        else
+        {
+            Assert.Equal("GameOver", h.LoadedScenes.Last());
+            Assert.True(screen.emptyNameHint!.activeSelf);
+            Assert.True(screen.nickInputField!.isFocused, "the child can type straight away after the hint");
+            Assert.False(File.Exists(Path.Combine(h.DataPath, "KlankorID")));
+        }
+    }
+
+    [Fact]
+    public void ReturnWithTheStoredNickname_SendsItWithoutTyping()
+    {
+        using var h = ScoreHarness.Create();
+        Open(h, "MIA", 2500);
+        h.TapKey(KeyCode.Return);
+        Assert.Equal(new[] { "Ranking" }, h.LoadedScenes);
+        Assert.Contains(new LocalRanking.Record("MIA", 2500), LocalRanking.instance.GetRanking(1));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void AnEmptySend_ShowsAFriendlyHint_UntilTheChildTypes(string lang)
+    {
+        using var h = ScoreHarness.Create(configure: rt => rt.Settings["lang"] = lang);
+        var screen = Open(h);
+        var hint = screen.emptyNameHint!;
+        Assert.False(hint.activeSelf);
+
+        h.Click(screen.sendButton!);
+        Assert.True(hint.activeSelf);
+        Assert.Equal(Translate.Text("NAME_EMPTY_HINT"), screen.labelEmptyNameHint!.text);
+        Assert.NotEqual("", screen.labelEmptyNameHint.text);
+
+        h.StepSeconds(3);
+        Assert.True(hint.activeSelf, "the hint stays after the blink ends");
+        h.Type("a");
+        Assert.False(hint.activeSelf);
+    }
+}
