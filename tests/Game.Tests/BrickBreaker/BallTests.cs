@@ -43,24 +43,53 @@ public class BallTests
         Assert.Equal(g.Ball.speed1, v.Length(), 1);
     }
 
-    [Fact]
-    public void CountDown_Shows321ThenEmpty_AndLaunchesUpRightAfterThreeSeconds()
+    [Theory]
+    [InlineData("en", "Go!")]
+    [InlineData("es", "¡Ya!")]
+    public void CountDown_Shows321ThenGo_ThenEmpty_AndLaunchesAfterThreeSeconds(string lang, string go)
     {
-        using var g = new BrickGame();
+        using var g = new BrickGame(before: rt => rt.Settings["lang"] = lang);
         var labels = new List<string> { g.Hud.countDownLabel!.text };
-        float launchedAt = -1;
-        for (int frame = 1; frame <= 240 && launchedAt < 0; frame++)
+        float launchedAt = -1, emptiedAt = -1;
+        for (int frame = 1; frame <= 300 && emptiedAt < 0; frame++)
         {
             g.H.Step();
             var text = g.Hud.countDownLabel.text;
             if (text != labels[^1]) labels.Add(text);
-            if (!g.Ball.IsStatic) launchedAt = frame / 60f;
+            if (!g.Ball.IsStatic && launchedAt < 0) launchedAt = frame / 60f;
+            if (text == "" && launchedAt > 0) emptiedAt = frame / 60f;
         }
-        Assert.Equal(new[] { "3", "2", "1", "" }, labels);
+        Assert.Equal(new[] { "3", "2", "1", go, "" }, labels);
         Assert.InRange(launchedAt, 2.98f, 3.05f);
-        var v = g.BallBody.velocity;
-        Assert.Equal(MathF.Atan2(1, 0.5f), MathF.Atan2(v.Y, v.X), 1);
+        Assert.InRange(emptiedAt - launchedAt, 0.6f, 0.8f);
         Assert.True(g.Hud.isGameStarted);
+    }
+
+    [Fact]
+    public void Serve_LeavesAt63Degrees_ToEitherSide()
+    {
+        var sides = new HashSet<int>();
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            using var g = new BrickGame(seed: seed);
+            g.UntilLaunched();
+            var v = g.BallBody.velocity;
+            Assert.Equal(MathF.Atan2(1, 0.5f), MathF.Atan2(v.Y, MathF.Abs(v.X)), 2);
+            Assert.Equal(g.Ball.speed1, v.Length(), 1);
+            sides.Add(Math.Sign(v.X));
+        }
+        Assert.Equal(new HashSet<int> { -1, 1 }, sides);
+    }
+
+    [Fact]
+    public void ANewServeSoonAfterTheLaunch_KeepsItsThree()
+    {
+        using var g = new BrickGame();
+        g.UntilLaunched();
+        g.H.StepSeconds(0.2f);
+        g.Ball.spawnBall();
+        g.H.StepSeconds(0.7f); // past the moment the launch's "Go!" would have been cleared
+        Assert.Equal("3", g.Hud.countDownLabel!.text);
     }
 
     [Theory]

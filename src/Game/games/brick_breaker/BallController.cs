@@ -44,6 +44,11 @@ public sealed class BallController : Component
     /// vertical than <see cref="minAngleFromVertical"/>. Contacts slower than the physics engine's bounce
     /// threshold stop a bounce, so a grazing ball would otherwise end up sliding flat (or straight) for ever.</summary>
     public float minAngleFromHorizontal = 8f, minAngleFromVertical = 3f;
+    /// <summary>Serve up and to the left or right at random (the same 63° either way); off: always to the right.</summary>
+    public bool serveEitherSide;
+    /// <summary>Text key shown on the countdown label at the launch, for <see cref="goSeconds"/> seconds; empty: the label empties at once.</summary>
+    public string goTextKey = "";
+    public float goSeconds = 0.7f;
 
     /// <summary>Normal of the last surface touched since the previous frame (pointing away from it), or zero.</summary>
     [NotCloned] private Vector2 _surfaceNormal;
@@ -114,7 +119,7 @@ public sealed class BallController : Component
         InvokeRepeating(nameof(CountDown), 1f, 1f);
     }
 
-    /// <summary>One countdown tick; at zero the ball is launched up and to the right.</summary>
+    /// <summary>One countdown tick; at zero the ball is launched up and to the side.</summary>
     public void CountDown()
     {
         SoundsOf?.PlayAudio(countdownAudio, false);
@@ -122,14 +127,30 @@ public sealed class BallController : Component
         if (label != null) label.text = secondsToStart.ToString(CultureInfo.InvariantCulture);
         if (secondsToStart == 0)
         {
-            if (label != null) label.text = "";
+            ShowGo(label);
             CancelInvoke(nameof(CountDown));
             hudManager?.StartCounter();
             if (hudManager != null) hudManager.isGameStarted = true;
-            SetDynamic(Vector2.Normalize(new Vector2(0.5f, 1f)) * speed);
+            SetDynamic(Vector2.Normalize(new Vector2(ServeSide() * 0.5f, 1f)) * speed);
             powerUpManager?.StartCounter();
         }
         secondsToStart--;
+    }
+
+    private float ServeSide() => serveEitherSide && Random.Range(0, 2) == 0 ? -1f : 1f;
+
+    private void ShowGo(Text? label)
+    {
+        if (label == null) return;
+        label.text = goTextKey.Length > 0 ? Translate.Text(goTextKey) : "";
+        if (label.text.Length > 0) Invoke(nameof(ClearGo), goSeconds);
+    }
+
+    /// <summary>Empties the countdown label unless a new serve already shows its "3".</summary>
+    public void ClearGo()
+    {
+        var label = hudManager?.countDownLabel;
+        if (label != null && label.text == Translate.Text(goTextKey)) label.text = "";
     }
 
     /// <summary>The tutorial's close button.</summary>

@@ -20,6 +20,10 @@ public static class BrickFieldBuilder
     public const float WallThickness = 8f;
     public static readonly Vector2 BlockSize = new(14.6f, 5.6f);
     public const float BallRadius = 2f;
+    /// <summary>Width the ball is drawn at, world units (about 22 px).</summary>
+    public const float BallDrawSize = 5f;
+    /// <summary>A falling capsule, world units (about 96 × 44 px): big enough to read its symbol.</summary>
+    public static readonly Vector2 CapsuleSize = new(22f, 10f);
     public static readonly float[] PaddleWidths = { 17f, 25f, 36f };
     public const float PaddleHeight = 5.5f;
 
@@ -207,9 +211,11 @@ public static class BrickFieldBuilder
             p.sortingOrder = 11;
         });
         fire.SetActive(false);
+        BuildBallTrail(s, ball);
 
         var normal = Sprite(s, "ball");
-        ball.AddComponent<SpriteRenderer>(r => { r.sprite = normal; r.size = new Vector2(2 * BallRadius + 0.4f, 2 * BallRadius + 0.4f); r.sortingOrder = 12; });
+        // Drawn a little wider than its collider (the outline overhangs) so that a child can follow it.
+        ball.AddComponent<SpriteRenderer>(r => { r.sprite = normal; r.size = new Vector2(BallDrawSize, BallDrawSize); r.sortingOrder = 12; });
         ball.AddComponent<Rigidbody2D>(b => { b.bodyType = RigidbodyType2D.Static; b.gravityScale = 0; b.freezeRotation = true; });
         ball.AddComponent<CircleCollider2D>(c => { c.radius = BallRadius; c.sharedMaterial = Bouncy(); c.crowd = true; });
         f.BallController = ball.AddComponent<BallController>(b =>
@@ -224,17 +230,43 @@ public static class BrickFieldBuilder
             b.countdownAudio = rt.Audio.Clip("countdown_tick");
             b.ballhitAudio = rt.Audio.Clip("ball_hit_ball");
             b.SoundsManager = sounds;
+            b.serveEitherSide = true;
+            b.goTextKey = "GO";
+            b.goSeconds = 0.7f;
         });
         f.Ball = ball;
+    }
+
+    /// <summary>Second child of the ball: five fading dots on its path.</summary>
+    private static void BuildBallTrail(SceneContext s, GameObject ball)
+    {
+        var trail = s.Object("Trail", ball.transform);
+        var dot = Sprite(s, "particle");
+        var dots = new SpriteRenderer?[5];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            float t = (i + 1f) / (dots.Length + 1);
+            float size = BallDrawSize * (0.85f - 0.5f * t);
+            var go = s.Object("Dot" + i, trail.transform);
+            dots[i] = go.AddComponent<SpriteRenderer>(r =>
+            {
+                r.sprite = dot;
+                r.size = new Vector2(size, size);
+                r.color = Palette.White.WithAlpha(0.6f * (1 - t));
+                r.sortingOrder = 11;
+                r.enabled = false;
+            });
+        }
+        trail.AddComponent<BallTrail>(b => { b.dots = dots; b.framesApart = 2; b.ball = ball; });
     }
 
     private static GameObject BuildCapsuleTemplate(SceneContext s)
     {
         var capsule = s.Object("PowerUpTemplate");
         capsule.tag = PowerUp.Tag;
-        capsule.AddComponent<SpriteRenderer>(r => { r.sprite = Sprite(s, "capsule_0"); r.size = new Vector2(11.2f, 4.8f); r.sortingOrder = 8; });
+        capsule.AddComponent<SpriteRenderer>(r => { r.sprite = Sprite(s, "capsule_0"); r.size = CapsuleSize; r.sortingOrder = 8; });
         capsule.AddComponent<Rigidbody2D>(b => { b.bodyType = RigidbodyType2D.Kinematic; b.gravityScale = 0; });
-        capsule.AddComponent<BoxCollider2D>(b => { b.size = new Vector2(11.2f, 4.8f); b.isTrigger = true; });
+        capsule.AddComponent<BoxCollider2D>(b => { b.size = CapsuleSize; b.isTrigger = true; });
         capsule.AddComponent<PowerUp>(p =>
         {
             p.powerUpSprites = Enumerable.Range(0, 13).Select(i => (Sprite?)Sprite(s, "capsule_" + i)).ToArray();

@@ -16,9 +16,11 @@ public static class BrickHudBuilder
     {
         var parts = new BrickHud();
         var canvas = UiKit.Canvas(s).transform;
-        parts.Bar = BuildTopBar(canvas, f);
-        f.Hud.countDownLabel = UiKit.Label(canvas, "CountDown", "", 0, -40, 300, 220, 160, Palette.Yellow, bold: true, outline: Palette.Ink);
+        // The darkening goes under the top bar, so the score and lives stay readable.
         f.Hud.blink = BuildBlinkOverlay(canvas, f.Hud);
+        parts.Bar = BuildTopBar(canvas, f);
+        f.Hud.countDownLabel = UiKit.Label(canvas, "CountDown", "", 0, -40, 400, 220, 160, Palette.Yellow, bold: true, outline: Palette.Ink);
+        f.PaddleController.catchBanner = BuildCatchBanner(canvas);
         parts.Tutorial = BuildTutorial(canvas, f);
         parts.Continue = ContinuePopupBuilder.Build(canvas);
         f.Hud.ContinuePopup = parts.Continue.Root;
@@ -33,6 +35,24 @@ public static class BrickHudBuilder
         f.Hud.scoreLabel = bar.Score;
         f.Hud.live1 = bar.Lives[0]; f.Hud.live2 = bar.Lives[1]; f.Hud.live3 = bar.Lives[2]; f.Hud.live4 = bar.Lives[3]; f.Hud.live5 = bar.Lives[4];
         return bar;
+    }
+
+    /// <summary>Effects that make the game harder: a smaller ball, a smaller paddle, the lights going out.</summary>
+    public static readonly int[] HardCapsules = { PowerUpManager.BallShrinks, PowerUpManager.PaddleSmall, PowerUpManager.Blink };
+
+    private static CatchBanner BuildCatchBanner(Transform canvas)
+    {
+        var label = UiKit.Label(canvas, "CatchBanner", "", 0, 120, 520, 90, 48, Palette.Yellow, bold: true, outline: Palette.Ink);
+        var banner = label.gameObject.AddComponent<CatchBanner>(b =>
+        {
+            b.label = label;
+            b.textKeys = Enumerable.Range(0, 13).Select(i => "BB_CATCH_" + i).ToArray();
+            b.hardTypes = HardCapsules;
+            b.goodColour = Palette.Yellow;
+            b.hardColour = Palette.Pink;
+        });
+        label.gameObject.SetActive(false);
+        return banner;
     }
 
     private static GameObject BuildBlinkOverlay(Transform canvas, HudManager hud)

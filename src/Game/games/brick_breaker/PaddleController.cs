@@ -27,6 +27,8 @@ public sealed class PaddleController : Component
     private float randomAutomaticPosXReference;
     public bool automaticMovementMode;
     public PowerUpManager? powerUpManager;
+    /// <summary>Names the caught capsule on the screen.</summary>
+    public CatchBanner? catchBanner;
     public HudManager? hudManager;
     private float defaultPaddleSize;
     private int inc;
@@ -215,6 +217,7 @@ public sealed class PaddleController : Component
         var capsule = other.GetComponent<PowerUp>();
         hudManager?.increasePoints(100);
         if (hudManager != null) hudManager.powerUpsCaught++;
+        if (capsule != null) catchBanner?.Show(capsule.powerUpType);
         if (capsule != null) powerUpManager?.ActivatePowerUp(capsule.powerUpType);
         Destroy(other.gameObject);
     }
