@@ -241,18 +241,18 @@ public static class BrickFieldBuilder
     private static void BuildBallTrail(SceneContext s, GameObject ball)
     {
         var trail = s.Object("Trail", ball.transform);
-        var dot = Sprite(s, "particle");
+        var dot = Sprite(s, "trail_dot");
         var dots = new SpriteRenderer?[5];
         for (int i = 0; i < dots.Length; i++)
         {
             float t = (i + 1f) / (dots.Length + 1);
-            float size = BallDrawSize * (0.85f - 0.5f * t);
+            float size = BallDrawSize * (1f - 0.45f * t);
             var go = s.Object("Dot" + i, trail.transform);
             dots[i] = go.AddComponent<SpriteRenderer>(r =>
             {
                 r.sprite = dot;
                 r.size = new Vector2(size, size);
-                r.color = Palette.White.WithAlpha(0.6f * (1 - t));
+                r.color = Palette.White.WithAlpha(0.9f * (1 - t));
                 r.sortingOrder = 11;
                 r.enabled = false;
             });

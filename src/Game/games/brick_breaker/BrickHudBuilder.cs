@@ -42,7 +42,7 @@ public static class BrickHudBuilder
 
     private static CatchBanner BuildCatchBanner(Transform canvas)
     {
-        var label = UiKit.Label(canvas, "CatchBanner", "", 0, 120, 520, 90, 48, Palette.Yellow, bold: true, outline: Palette.Ink);
+        var label = UiKit.Label(canvas, "CatchBanner", "", 0, -150, 520, 90, 46, Palette.Yellow, bold: true, outline: Palette.Ink);
         var banner = label.gameObject.AddComponent<CatchBanner>(b =>
         {
             b.label = label;
@@ -88,7 +88,7 @@ public static class BrickHudBuilder
 
         var tip = UiKit.Label(panel, "Tip", "", 40, -100, 340, 70, 24, Palette.Night);
         LocalizedLabel.Attach(tip, "BB_TUTORIAL_TIP");
-        UiKit.Image(panel, "Capsule", "brick_breaker/capsule_8", -175, -100, 70, 30).raycastTarget = false;
+        UiKit.Image(panel, "Capsule", "brick_breaker/capsule_8", -175, -100, 80, 37).raycastTarget = false;
 
         tutorial.Close.onClick.Bind(f.BallController, nameof(BallController.HideTutorial));
 
