@@ -9,8 +9,9 @@ public sealed class HomeScene : ISceneDefinition
 {
     public string Name => "Home";
 
-    /// <summary>Card centres from the top, canvas pixels.</summary>
-    private static readonly float[] CardY = { 255, 15, -225 };
+    /// <summary>Card centres, canvas pixels from the middle (y up); each card is a title ribbon, the picture and its two buttons.</summary>
+    private static readonly float[] CardY = { 261, -3, -267 };
+    private const float CardWidth = 440, CardHeight = 234;
 
     public void Build(SceneContext s)
     {
@@ -18,17 +19,29 @@ public sealed class HomeScene : ISceneDefinition
         ShellObjects.Translate(s);
         var canvas = UiKit.MenuCanvas(s);
         ShellObjects.Backdrop(canvas.transform);
-        UiKit.Image(canvas.transform, "Logo", "shell/logo", 0, 418, 170, 113).raycastTarget = false;
+        var clouds = BuildClouds(canvas.transform);
+        UiKit.Image(canvas.transform, "Logo", "shell/logo", 0, 440, 120, 80).raycastTarget = false;
 
         var play = new Text[3];
         var records = new Text[3];
         var playButtons = new Button[3];
         var recordButtons = new Button[3];
+        var sparkles = new RectTransform?[3];
         for (int i = 0; i < 3; i++)
-            BuildCard(canvas.transform, Games.All[i], CardY[i], out playButtons[i], out play[i], out recordButtons[i], out records[i]);
+            sparkles[i] = BuildCard(canvas.transform, Games.All[i], CardY[i], out playButtons[i], out play[i], out recordButtons[i], out records[i]);
 
-        var options = ShellObjects.IconTextButton(canvas.transform, "ButtonOptions", "shell/icon_gear", "", 0, -424, out var optionsLabel,
-            280, 92, ButtonStyle.Secondary);
+        var options = ShellObjects.IconTextButton(canvas.transform, "ButtonOptions", "shell/icon_gear", "", 0, -436, out var optionsLabel,
+            260, 88, ButtonStyle.Secondary);
+        var nuvika = UiKit.Image(canvas.transform, "Nuvika", "shell/nuvika", -200, -434, 88, 88);
+        nuvika.raycastTarget = false;
+        var klankor = UiKit.Image(canvas.transform, "Klankor", "shell/klankor", 200, -434, 92, 92);
+        klankor.raycastTarget = false;
+        s.Object("IdleMotion").AddComponent<HomeIdleMotion>(m =>
+        {
+            m.clouds = clouds;
+            m.bobbers = new RectTransform?[] { UiKit.Rect(nuvika.gameObject), UiKit.Rect(klankor.gameObject) };
+            m.sparkles = sparkles;
+        });
 
         var exitPopup = BuildExitPopup(canvas.transform, out var quit, out var cancel);
 
@@ -53,13 +66,33 @@ public sealed class HomeScene : ISceneDefinition
         cancel.onClick.Bind(home, nameof(Home.CloseExitPopup));
     }
 
-    private static void BuildCard(Transform canvas, GameInfo game, float y, out Button play, out Text playLabel, out Button records, out Text recordsLabel)
+    /// <summary>Three clouds in the sky behind the cards, drifted by <see cref="HomeIdleMotion"/>.</summary>
+    private static RectTransform?[] BuildClouds(Transform canvas)
     {
-        var card = UiKit.Image(canvas, "CardGame" + game.Number, game.CardSprite, 0, y, 418, 190);
-        var name = UiKit.Label(card.transform, "Name", "", -50, 66, 290, 50, 36, Palette.White, TextAnchor.MiddleLeft, bold: true, outline: Palette.Ink);
+        var at = new (float x, float y, float scale)[] { (-170, 380, 1f), (150, 120, 0.8f), (-60, -150, 0.65f) };
+        return at.Select((c, i) =>
+        {
+            var cloud = UiKit.Image(canvas, "Cloud" + i, "shell/cloud", c.x, c.y, 150 * c.scale, 76 * c.scale);
+            cloud.raycastTarget = false;
+            return (RectTransform?)UiKit.Rect(cloud.gameObject);
+        }).ToArray();
+    }
+
+    /// <summary>One game's card; returns its sparkle.</summary>
+    private static RectTransform BuildCard(Transform canvas, GameInfo game, float y, out Button play, out Text playLabel, out Button records, out Text recordsLabel)
+    {
+        float top = CardHeight / 2;
+        var card = UiKit.Image(canvas, "CardGame" + game.Number, "shell/card_frame", 0, y, CardWidth, CardHeight);
+        UiKit.Image(card.transform, "Picture", game.CardSprite, 0, top - 78, 260, 118).raycastTarget = false;
+        var ribbon = UiKit.Image(card.transform, "Ribbon", "shell/title_ribbon", 0, top + 2, 320, 56);
+        ribbon.raycastTarget = false;
+        var name = UiKit.Label(ribbon.transform, "Name", "", 0, 5, 250, 44, 32, Palette.White, bold: true, outline: Palette.Ink);
         LocalizedLabel.Attach(name, game.NameTextKey);
-        play = ShellObjects.IconTextButton(card.transform, "ButtonPlay", "shell/icon_play", "", -102, -95, out playLabel, 196, 88, ButtonStyle.Primary);
-        records = ShellObjects.IconTextButton(card.transform, "ButtonRecords", "shell/icon_trophy", "", 102, -95, out recordsLabel, 196, 88, ButtonStyle.Secondary);
+        play = ShellObjects.IconTextButton(card.transform, "ButtonPlay", "shell/icon_play", "", -104, top - 184, out playLabel, 200, 88, ButtonStyle.Primary);
+        records = ShellObjects.IconTextButton(card.transform, "ButtonRecords", "shell/icon_trophy", "", 104, top - 184, out recordsLabel, 200, 88, ButtonStyle.Secondary);
+        var sparkle = UiKit.Image(card.transform, "Sparkle", "shell/star", 116, top - 34, 30, 30);
+        sparkle.raycastTarget = false;
+        return UiKit.Rect(sparkle.gameObject);
     }
 
     private static GameObject BuildExitPopup(Transform canvas, out Button quit, out Button cancel)
