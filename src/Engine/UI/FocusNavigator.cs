@@ -40,6 +40,9 @@ public sealed class FocusNavigator
     /// <summary>True while any scope is shown (a menu or popup has the keys).</summary>
     public bool AnyScopeShown => TopScope() != null;
 
+    /// <summary>Puts the keyboard focus on a control, as a press on it would (a screen readying its text field).</summary>
+    public void Select(Selectable control) => Focus(control);
+
     /// <summary>The focusable controls of the top scope, in reading order.</summary>
     public List<Selectable> Controls() => Scope == null ? new() : ReadingOrder.Rows(CandidatesOf(Scope)).SelectMany(r => r).ToList();
 

@@ -36,6 +36,7 @@ public sealed class GameOver : Component
     public Text? labelEmptyNameHint;
 
     [NotCloned] private bool _typed;
+    [NotCloned] private Selectable? _focusedBefore;
 
     private Sounds? SoundsOf => SoundsManager?.GetComponent<Sounds>();
 
@@ -60,26 +61,37 @@ public sealed class GameOver : Component
             nickInputField.onValidateInput = UpperCase;
             nickInputField.text = StoredNick();
             nickInputField.onValueChanged.AddListener(OnNickChanged);
-            nickInputField.ActivateInputField();
+            ReadyField();
         }
     }
 
     /// <summary>The nickname sent last time (empty before the first send), so a returning player only presses Continue.</summary>
     private string StoredNick() => PlayerPrefs.GetString("Nick").Trim().ToUpperInvariant();
 
+    /// <summary>Gives the field the keyboard, so typing goes straight into it.</summary>
+    private void ReadyField()
+    {
+        if (nickInputField == null) return;
+        runtime.Events.Focus.Select(nickInputField);
+        nickInputField.ActivateInputField();
+    }
+
     // The field has the keyboard from the start, so "being edited" means something was typed since the screen opened.
     protected override void Update()
     {
+        if (ReturnPressedInTheField()) GotoRanking();
         if (nickInputField != null && nickInputField.isFocused && _typed && cursor != null && cursor.activeSelf) cursor.SetActive(false);
     }
 
-    // After the field's own update: Return presses Continue, and the field keeps the keyboard while the screen waits for a name.
-    protected override void LateUpdate()
-    {
-        if (!IsWaitingForName) return;
-        if (Input.GetKeyDown(KeyCode.Return)) GotoRanking();
-        if (IsWaitingForName && nickInputField != null && !nickInputField.isFocused) nickInputField.ActivateInputField();
-    }
+    protected override void LateUpdate() => _focusedBefore = runtime.Events.Focus.Focused;
+
+    /// <summary>
+    /// Return while the name field had the keyboard focus (the focus then moves on to Continue by itself).
+    /// With the focus on a button, Return presses that button instead.
+    /// </summary>
+    private bool ReturnPressedInTheField() =>
+        IsWaitingForName && (_focusedBefore == null || _focusedBefore == nickInputField) &&
+        (Input.GetKeyDown(KeyCode.Return) || Input.inputString.IndexOfAny(new[] { '\n', '\r' }) >= 0);
 
     private bool IsWaitingForName => sendButton == null || sendButton.interactable;
 
@@ -89,7 +101,7 @@ public sealed class GameOver : Component
         if (typed.Length > 0) emptyNameHint?.SetActive(false);
     }
 
-    /// <summary>Sends the score; with an empty nickname blinks the box for 2 s and sounds an error instead.</summary>
+    /// <summary>Sends the score; with an empty nickname blinks the box for 2 s, shows the hint, sounds an error and gives the field the keyboard back instead.</summary>
     public void GotoRanking()
     {
         string typed = (nickInputField?.text ?? "").Trim();
@@ -97,6 +109,7 @@ public sealed class GameOver : Component
         {
             nick?.GetComponent<UIAlphaTween>()?.PlayTween();
             emptyNameHint?.SetActive(true);
+            ReadyField();
             SoundsOf?.PlayAudio(errorAudio, false);
             CancelInvoke();
             Invoke(nameof(StopTweenNick), BlinkSeconds);

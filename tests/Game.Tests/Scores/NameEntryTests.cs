@@ -29,24 +29,23 @@ public class NameEntryTests
         Assert.Equal(shown, screen.nickInputField.text);
     }
 
-    public static TheoryData<string, bool, bool> ReturnCases => new()
+    /// <summary>Return as the keyboard gives it: the key goes down and a line break is typed.</summary>
+    private static void PressReturn(GameHarness h)
     {
-        // typed, Return reaches the field as a character as well as a key, sent
-        { "zoe", true, true },
-        { "zoe", false, true },
-        { "", true, false },
-        { "  ", true, false },
-    };
+        h.Runtime.Input.TypeText("\n");
+        h.TapKey(KeyCode.Return);
+    }
 
     [Theory]
-    [MemberData(nameof(ReturnCases))]
-    public void ReturnPressesContinue(string typed, bool alsoTypedAsCharacter, bool sent)
+    [InlineData("zoe", true)]
+    [InlineData("", false)]
+    [InlineData("  ", false)]
+    public void ReturnPressesContinue(string typed, bool sent)
     {
         using var h = ScoreHarness.Create();
         var screen = Open(h);
         h.Type(typed);
-        if (alsoTypedAsCharacter) h.Runtime.Input.TypeText("\n");
-        h.TapKey(KeyCode.Return);
+        PressReturn(h);
 
         if (sent)
         {
@@ -59,8 +58,34 @@ public class NameEntryTests
             Assert.Equal("GameOver", h.LoadedScenes.Last());
             Assert.True(screen.emptyNameHint!.activeSelf);
             Assert.True(screen.nickInputField!.isFocused, "the child can type straight away after the hint");
+            Assert.Same(screen.nickInputField, h.Runtime.Events.Focus.Focused);
             Assert.False(File.Exists(Path.Combine(h.DataPath, "KlankorID")));
         }
+    }
+
+    [Fact]
+    public void AfterAnEmptyReturn_TypingAndReturnAgain_SendsOnce()
+    {
+        using var h = ScoreHarness.Create();
+        Open(h);
+        PressReturn(h);
+        h.Type("ana maria");
+        PressReturn(h);
+        Assert.Equal(new[] { "Ranking" }, h.LoadedScenes);
+        Assert.Single(LocalRanking.instance.GetRanking(1), r => r.nick == "ANA MARIA");
+    }
+
+    [Fact]
+    public void ReturnOnTheExitButton_LeavesWithoutSending()
+    {
+        using var h = ScoreHarness.Create();
+        Open(h, "MIA");
+        h.TapKey(KeyCode.Tab, 2);
+        h.TapKey(KeyCode.Tab, 2);
+        Assert.Equal("ExitButton", h.Runtime.Events.Focus.Focused!.gameObject.name);
+        PressReturn(h);
+        Assert.Equal(new[] { "Home" }, h.LoadedScenes);
+        Assert.DoesNotContain(LocalRanking.instance.GetRanking(1), r => r.nick == "MIA");
     }
 
     [Fact]
@@ -68,7 +93,7 @@ public class NameEntryTests
     {
         using var h = ScoreHarness.Create();
         Open(h, "MIA", 2500);
-        h.TapKey(KeyCode.Return);
+        PressReturn(h);
         Assert.Equal(new[] { "Ranking" }, h.LoadedScenes);
         Assert.Contains(new LocalRanking.Record("MIA", 2500), LocalRanking.instance.GetRanking(1));
     }
