@@ -6,7 +6,7 @@ namespace Arcade.Engine.Platform;
 /// Draws the canvases in the event system's order, each element in hierarchy order: images, raw images,
 /// labels and particles, with canvas-group opacity multiplied in, pressed buttons shown pressed (darker and
 /// 3 px lower; a pressed switch darker), disabled controls greyed, a blinking caret in a focused text field, scroll views clipped to their viewports,
-/// and last the keyboard focus ring: a yellow rounded frame with a dark edge around the focused control.
+/// blinking objects drawn softly under reduced flashing, and last the keyboard focus ring: a yellow rounded frame with a dark edge around the focused control.
 /// </summary>
 public sealed class CanvasRenderer
 {
@@ -27,6 +27,9 @@ public sealed class CanvasRenderer
     private readonly Dictionary<Graphic, Color> _tints = new();
     private readonly Dictionary<(string text, int size, float w, float h, bool wrap, bool fit, bool bold), TextBlock> _layouts = new();
     private ViewMapping _view;
+    private IReadOnlyDictionary<GameObject, SoftFlash> _softFlashes = new Dictionary<GameObject, SoftFlash>();
+    /// <summary>The object being drawn whose graphic's alpha a <see cref="SoftFlash"/> replaces, or null.</summary>
+    private GameObject? _softGraphic;
     private bool _caretOn;
 
     public CanvasRenderer(Painter painter, WorldRenderer particles) { _painter = painter; _particles = particles; }
@@ -35,6 +38,7 @@ public sealed class CanvasRenderer
     {
         _view = view;
         _caretOn = (int)(rt.Time.unscaledTime / CaretBlink) % 2 == 0;
+        _softFlashes = rt.SoftFlashes;
         Prepare(rt);
         foreach (var canvas in rt.Events.Canvases())
             if (canvas.gameObject.activeInHierarchy) DrawNode(canvas.transform, 1f, Vector2.Zero);
@@ -70,7 +74,9 @@ public sealed class CanvasRenderer
         var go = t.gameObject;
         if (!go.activeSelf || go.IsDestroyed) return;
         var group = go.GetComponent<CanvasGroup>();
-        if (group != null && group.enabled) alpha *= Math.Clamp(group.alpha, 0, 1);
+        var soft = _softFlashes.GetValueOrDefault(go);
+        if (group != null && group.enabled) alpha *= soft?.Draw(Math.Clamp(group.alpha, 0, 1)) ?? Math.Clamp(group.alpha, 0, 1);
+        else if (soft is { softening: true }) _softGraphic = go;
         if (alpha <= 0.001f) return;
         if (go.GetComponent<Button>() is { isPressed: true } b && b.enabled && b.IsInteractable())
             offset += new Vector2(0, PressDepth * _view.Box.Scale);
@@ -78,6 +84,7 @@ public sealed class CanvasRenderer
         if (t is RectTransform rect)
             foreach (var c in go.AllComponents)
                 if (!c.IsDestroyed && c.enabled) DrawComponent(c, rect, alpha, offset);
+        _softGraphic = null;
 
         bool clip = _clipped.Contains(t) && t is RectTransform;
         if (clip)
@@ -109,7 +116,11 @@ public sealed class CanvasRenderer
         return new Quad(_view.CanvasToWindow(c[0]), _view.CanvasToWindow(c[1]), _view.CanvasToWindow(c[2]), _view.CanvasToWindow(c[3])).Offset(offset);
     }
 
-    private Color Tinted(Graphic g) => _tints.TryGetValue(g, out var tint) ? g.color * tint : g.color;
+    private Color Tinted(Graphic g)
+    {
+        var color = _tints.TryGetValue(g, out var tint) ? g.color * tint : g.color;
+        return g.gameObject == _softGraphic ? color.WithAlpha(_softFlashes[g.gameObject].drawnAlpha) : color;
+    }
 
     private void DrawImage(Image img, Quad quad, float alpha)
     {

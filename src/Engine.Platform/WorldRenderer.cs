@@ -14,7 +14,13 @@ public sealed class WorldRenderer
     private readonly List<(int order, float z, int index, Component item)> _items = new();
     private readonly List<SpriteMask> _masks = new();
 
+    private IReadOnlyDictionary<GameObject, SoftFlash> _softFlashes = new Dictionary<GameObject, SoftFlash>();
+
     public WorldRenderer(Painter painter) => _painter = painter;
+
+    /// <summary>The sprite's colour, with a blinking sprite's opacity drawn softly under reduced flashing.</summary>
+    private Color ColorOf(SpriteRenderer sr) =>
+        _softFlashes.TryGetValue(sr.gameObject, out var soft) && soft.softening ? sr.color.WithAlpha(soft.drawnAlpha) : sr.color;
 
     public void Draw(Runtime rt, ViewMapping view)
     {
@@ -27,6 +33,7 @@ public sealed class WorldRenderer
             return;
         }
         Collect(rt);
+        _softFlashes = rt.SoftFlashes;
         foreach (var cam in cameras)
         {
             if (cam.backgroundColor.a > 0)
@@ -81,9 +88,10 @@ public sealed class WorldRenderer
         var quad = new Quad(W(x0, y0), W(x0, y1), W(x1, y1), W(x1, y0));
         bool moved = sr.material.movesMainTexture;
         Rect? source = moved ? sr.material.mainTextureRect : null;
+        var color = ColorOf(sr);
         if (!sr.maskInteraction)
         {
-            _painter.Sprite(sprite, quad, sr.color, 1f, sr.flipX, sr.flipY, source, moved);
+            _painter.Sprite(sprite, quad, color, 1f, sr.flipX, sr.flipY, source, moved);
             return;
         }
         foreach (var mask in _masks)
@@ -95,7 +103,7 @@ public sealed class WorldRenderer
             var a = view.WorldToWindow(new Vector3(c.X - half.X, c.Y + half.Y, 0), camPos, ortho);
             var b = view.WorldToWindow(new Vector3(c.X + half.X, c.Y - half.Y, 0), camPos, ortho);
             _painter.PushClip(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-            _painter.Sprite(sprite, quad, sr.color, 1f, sr.flipX, sr.flipY, source, moved);
+            _painter.Sprite(sprite, quad, color, 1f, sr.flipX, sr.flipY, source, moved);
             _painter.PopClip();
         }
     }

@@ -17,5 +17,6 @@ public static class GameBoot
         // The ad-service wrapper lives for the whole run, from before the first scene.
         Ads.SAdsManager.EnsureCreated(runtime);
         Demos.ScriptedPresses.CreateIfAsked(runtime);
+        Shell.ReducedFlashingOption.Apply(runtime);
     }
 }

@@ -128,6 +128,11 @@ public sealed class Runtime : IDisposable
         if (Options.RethrowExceptions) throw new GameCodeException(e, source);
     }
 
+    /// <summary>The player asked for gentle fades instead of strong blinks (<see cref="SoftFlash"/>) and gentler shakes.</summary>
+    public bool ReducedFlashing { get; set; }
+    /// <summary>Shown objects that blink, by object (the renderers look them up).</summary>
+    internal Dictionary<GameObject, SoftFlash> SoftFlashes { get; } = new();
+
     private bool _gamePaused;
 
     /// <summary>

@@ -42,16 +42,21 @@ public sealed class Tweener
     public void ScaleTo(GameObject owner, TweenOptions o) => Add(owner, new ScaleTrack(o), o);
     public void ScaleTo(GameObject owner, IReadOnlyDictionary<string, object?> args) => ScaleTo(owner, TweenOptions.FromDictionary(args));
 
+    /// <summary>Share of a shake's amount kept under reduced flashing (the duration stays).</summary>
+    public const float GentleShake = 0.3f;
+
+    private System.Numerics.Vector3 ShakeAmount(TweenOptions o) => _rt.ReducedFlashing ? o.Amount * GentleShake : o.Amount;
+
     /// <summary>Shakes the local position by up to <c>Amount</c> per axis, fading out, then puts it back. No ease.</summary>
-    public void ShakePosition(GameObject owner, TweenOptions o) => Add(owner, new ShakeTrack(ShakeKind.Position, o.Amount, _shakeRandom), o);
+    public void ShakePosition(GameObject owner, TweenOptions o) => Add(owner, new ShakeTrack(ShakeKind.Position, ShakeAmount(o), _shakeRandom), o);
     public void ShakePosition(GameObject owner, IReadOnlyDictionary<string, object?> args) => ShakePosition(owner, TweenOptions.FromDictionary(args));
 
     /// <summary>Shakes the local Euler angles by up to <c>Amount</c> degrees per axis.</summary>
-    public void ShakeRotation(GameObject owner, TweenOptions o) => Add(owner, new ShakeTrack(ShakeKind.Rotation, o.Amount, _shakeRandom), o);
+    public void ShakeRotation(GameObject owner, TweenOptions o) => Add(owner, new ShakeTrack(ShakeKind.Rotation, ShakeAmount(o), _shakeRandom), o);
     public void ShakeRotation(GameObject owner, IReadOnlyDictionary<string, object?> args) => ShakeRotation(owner, TweenOptions.FromDictionary(args));
 
     /// <summary>Shakes the local scale by up to <c>Amount</c> per axis.</summary>
-    public void ShakeScale(GameObject owner, TweenOptions o) => Add(owner, new ShakeTrack(ShakeKind.Scale, o.Amount, _shakeRandom), o);
+    public void ShakeScale(GameObject owner, TweenOptions o) => Add(owner, new ShakeTrack(ShakeKind.Scale, ShakeAmount(o), _shakeRandom), o);
     public void ShakeScale(GameObject owner, IReadOnlyDictionary<string, object?> args) => ShakeScale(owner, TweenOptions.FromDictionary(args));
 
     /// <summary>Ends every run on the object where it stands; none of them calls anything more.</summary>

@@ -4,7 +4,7 @@ using Arcade.Game.Shell;
 
 namespace Arcade.Game.Shell;
 
-/// <summary>The options screen: two volume sliders, the tutorial switch, terms (behind the gate), credits, return.</summary>
+/// <summary>The options screen: two volume sliders, the tutorial and reduced-flashing switches, terms (behind the gate), credits, return.</summary>
 public sealed class OptionsScene : ISceneDefinition
 {
     public string Name => "Options";
@@ -26,12 +26,16 @@ public sealed class OptionsScene : ISceneDefinition
         var labelSound = UiKit.Label(panel, "LabelSound", "", 20, 128, 320, 60, 32, align: TextAnchor.MiddleLeft, bold: true);
         var soundSlider = UiKit.Slider(panel, "SoundSlider", 0, 65, 390, value: 0.5f);
 
-        var labelTutorials = UiKit.Label(panel, "LabelTutorials", "", -75, -30, 290, 96, 28, align: TextAnchor.MiddleLeft, bold: true);
+        var labelTutorials = UiKit.Label(panel, "LabelTutorials", "", -75, -12, 290, 80, 28, align: TextAnchor.MiddleLeft, bold: true);
         // Drawn on and half-way before start; the screen sets them from the preferences without running their operations.
-        var toggle = UiKit.Switch(panel, "TutorialSwitch", 155, -30, on: true);
+        var toggle = UiKit.Switch(panel, "TutorialSwitch", 155, -12, on: true);
 
-        var terms = UiKit.Button(panel, "ButtonTerms", "", 0, -150, out var labelTerms, 360, 92, ButtonStyle.Secondary, 30);
-        var credits = ShellObjects.IconTextButton(panel, "ButtonCredits", "shell/star", "", 0, -262, out var labelCredits, 360, 92, ButtonStyle.Secondary);
+        LocalizedLabel.Attach(UiKit.Label(panel, "LabelFlashing", "", -75, -92, 290, 72, 28, align: TextAnchor.MiddleLeft, bold: true), "REDUCED_FLASHING");
+        var flashing = UiKit.Switch(panel, "FlashingSwitch", 155, -92);
+        s.Object("ReducedFlashing").AddComponent<ReducedFlashingOption>(o => o.toggle = flashing);
+
+        var terms = UiKit.Button(panel, "ButtonTerms", "", 0, -190, out var labelTerms, 360, 88, ButtonStyle.Secondary, 30);
+        var credits = ShellObjects.IconTextButton(panel, "ButtonCredits", "shell/star", "", 0, -290, out var labelCredits, 360, 88, ButtonStyle.Secondary);
 
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -418, out var labelReturn, 280, 92);
 

@@ -15,7 +15,7 @@ public class KeyboardAndPadMenuTests
 
     [Theory]
     [InlineData("Home", "ButtonPlay,ButtonRecords,ButtonPlay,ButtonRecords,ButtonPlay,ButtonRecords,ButtonOptions", "ButtonPlay,ButtonPlay,ButtonPlay,ButtonOptions")]
-    [InlineData("Options", "MusicSlider,SoundSlider,TutorialSwitch,ButtonTerms,ButtonCredits,ButtonBack", null)]
+    [InlineData("Options", "MusicSlider,SoundSlider,TutorialSwitch,FlashingSwitch,ButtonTerms,ButtonCredits,ButtonBack", null)]
     [InlineData("Credits", "ButtonWebsite,ButtonBack", null)]
     [InlineData("Ranking", "BackButton,PlayButton", null)]
     [InlineData("GameOver", "NickInput,SendButton,ExitButton", null)]
@@ -100,6 +100,8 @@ public class KeyboardAndPadMenuTests
         Assert.Equal(!wasOn, tips.isOn);
 
         f.H.TapPad(GamepadButton.DpadDown); f.H.Step();
+        f.H.TapPad(GamepadButton.DpadDown); f.H.Step();
+        Assert.Equal("ButtonTerms", Focused(f));
         f.H.TapPad(GamepadButton.A, 2); f.H.Step();
         var gate = f.H.Get<ParentalControl>();
         Assert.True(gate.gameObject.activeSelf);

@@ -60,6 +60,7 @@ public static class BrickHudBuilder
         var overlay = UiKit.Fill(canvas, "BlinkOverlay");
         overlay.AddComponent<Image>(i => { i.sprite = UiKit.Sprite(canvas, "brick_breaker/blink_overlay"); i.raycastTarget = false; });
         overlay.AddComponent<CanvasGroup>(g => { g.alpha = 0; g.blocksRaycasts = false; g.interactable = false; });
+        overlay.AddComponent<SoftFlash>(f => { f.low = 0; f.high = 0.3f; });
         var tween = overlay.AddComponent<UIAlphaTween>(t =>
         {
             t.From = 0f;

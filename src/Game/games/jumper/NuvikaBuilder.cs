@@ -49,6 +49,7 @@ public static class NuvikaBuilder
         parts.Cape = JumperArt.Object(s, "SuperNuvikaCape", "cape", new Vector3(-0.05f, -0.1f, 0.01f), parts.SuperCostume.transform, Order).gameObject;
         parts.Bubble = JumperArt.Object(s, "InvincibilityPlayer", "bubble", Vector3.Zero, go.transform, Order + 4).gameObject;
         parts.Bubble.transform.localScale = new Vector3(-1, 1, 1);
+        parts.Bubble.AddComponent<SoftFlash>(f => { f.low = 0.45f; f.high = 1f; });
 
         parts.AlienInside = JumperArt.Object(s, "AlienInsidePlayer", "glow", Vector3.Zero, go.transform, Order - 1).gameObject;
         // The ray and the picture in it show only under the saucer, so both seem to go up into it.

@@ -58,6 +58,7 @@ public static class LanderHudBuilder
         var sign = UiKit.Image(canvas, "LowFuel", "lander/low_fuel", -CanvasWidth / 2 + 412, CanvasHeight / 2 - 46, 64, 58);
         sign.raycastTarget = false;
         sign.gameObject.AddComponent<Blinker>(b => b.frecuency = 4f);
+        sign.gameObject.AddComponent<SoftFlash>(f => { f.low = 0.35f; f.high = 1f; });
         sign.gameObject.SetActive(false);
         hud.LowFuelSign = sign.gameObject;
     }

@@ -23,6 +23,7 @@ public static class RacerHudBuilder
 
         var clock = Pill(canvas, "ClockUI", -172, "racer/icon_clock", out var timeText, 176);
         clock.tag = RacerUIController.PlayingTag;
+        timeText.gameObject.AddComponent<SoftFlash>(f => { f.low = 0.55f; f.high = 1f; });
         var gates = Pill(canvas, "GatesUI", 6, "racer/icon_gate", out var gatesText, 160);
         gates.tag = RacerUIController.PlayingTag;
         gates.AddComponent<RacerGateLabel>(g => g.label = gatesText);

@@ -88,6 +88,7 @@ public static class RacerRoadBuilder
             a.states.Add(new SpriteAnimation { name = "Drive", frames = frames, fps = 10f });
             a.defaultState = "Drive";
         });
+        car.AddComponent<SoftFlash>(f => { f.low = 0.55f; f.high = 1f; });
         car.AddComponent<Rigidbody2D>(b => { b.bodyType = RigidbodyType2D.Kinematic; b.gravityScale = 0; });
         car.AddComponent<BoxCollider2D>(b => b.size = new Vector2(1.3f, 1.9f));
         return car.AddComponent<PlayerCar>(p =>
