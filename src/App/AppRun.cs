@@ -33,6 +33,8 @@ public sealed class AppRun
         var host = new RaylibHost();
         var preparing = Task.Run(() => Prepare(dataPath, assets));
         Task.Run(() => WarmUp(assets, _options.Scene ?? GameBoot.FirstScene));
+        // With no picture kept from an earlier run, every one is drawn from its SVG: load that library meanwhile too.
+        if (!new ArtCache(Path.Combine(dataPath, FrameRenderer.ArtCacheFolder)).HasEntries()) SvgRasterizer.WarmUp();
         var canvas = new ScreenState();
         host.OpenWindow(canvas.PortraitWidth, canvas.PortraitHeight, new HostOptions().Title, new AssetLibrary(assets));
         var prepared = preparing.GetAwaiter().GetResult();

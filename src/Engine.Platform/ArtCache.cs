@@ -26,6 +26,13 @@ public sealed class ArtCache
 
     public ArtCache(string folder) => Folder = Path.GetFullPath(folder);
 
+    /// <summary>Whether the folder holds any entry at all (a first run, or one after the cache was deleted, holds none).</summary>
+    public bool HasEntries()
+    {
+        try { return Directory.Exists(Folder) && Directory.EnumerateFiles(Folder, "*" + Extension).Any(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>Straight-alpha RGBA pixels drawn earlier from exactly <paramref name="svg"/> at this size, or null.</summary>
     public byte[]? TryRead(string name, ReadOnlySpan<byte> svg, int width, int height)
     {

@@ -9,7 +9,34 @@ namespace Arcade.Engine.Platform;
 /// </summary>
 public sealed class SvgRasterizer : IDisposable
 {
+    /// <summary>A tiny picture that takes the SVG library through its first (slow) load.</summary>
+    private static readonly byte[] WarmUpPicture = "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><rect width='4' height='4' rx='1' fill='#FFB347' stroke='#2D2A4A'/></svg>"u8.ToArray();
+    private static Task? _warming;
     private readonly Dictionary<string, SKSvg?> _documents = new();
+
+    /// <summary>
+    /// Starts loading the SVG library on another thread (its first picture costs a few hundred ms); a
+    /// rasterizer made meanwhile waits for it, so the library is never entered from two threads at once.
+    /// </summary>
+    public static void WarmUp()
+    {
+        _warming ??= Task.Run(() =>
+        {
+            try
+            {
+                using var svg = new SvgRasterizer(warm: false);
+                svg.Rasterize("warm-up.svg", WarmUpPicture, 4, 4);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
+        });
+    }
+
+    public SvgRasterizer() : this(warm: true) { }
+
+    private SvgRasterizer(bool warm)
+    {
+        if (warm) _warming?.Wait();
+    }
 
     /// <summary>RGBA bytes of <paramref name="width"/> × <paramref name="height"/> pixels, or null when the file cannot be read.</summary>
     public byte[]? Rasterize(string path, int width, int height) => Rasterize(path, null, width, height);

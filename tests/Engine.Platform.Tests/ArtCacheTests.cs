@@ -151,4 +151,15 @@ public class ArtCacheTests : IDisposable
         Assert.True(_cache.Write(Name, Svg, W, H, Pixels(1)));
         Assert.False(File.Exists(leftover));
     }
+
+    [Fact]
+    public void HasEntries_OnlyOnceAPictureIsKept()
+    {
+        Assert.False(_cache.HasEntries());
+        Directory.CreateDirectory(_cache.Folder);
+        File.WriteAllText(Path.Combine(_cache.Folder, ".left.px.1.a.tmp"), "half");
+        Assert.False(_cache.HasEntries());
+        _cache.Write(Name, Svg, W, H, Pixels(1));
+        Assert.True(_cache.HasEntries());
+    }
 }

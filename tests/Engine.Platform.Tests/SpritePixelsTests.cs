@@ -90,6 +90,14 @@ public class SpritePixelsTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheLibraryWarmedUpOnAnotherThread_PicturesAreDrawnAsBefore()
+    {
+        DrawSquare("#FF0000");
+        SvgRasterizer.WarmUp();
+        Assert.Equal(((byte)255, (byte)0, (byte)0, (byte)255), Centre(Get(null)!));
+    }
+
+    [Fact]
     public void AMissingOrBrokenSvg_GivesNothing()
     {
         Assert.Null(Get(_cache));
