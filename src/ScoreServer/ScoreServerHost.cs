@@ -39,7 +39,7 @@ public static class ScoreServerHost
     /// <summary>The store the options name.</summary>
     /// <exception cref="Microsoft.Data.Sqlite.SqliteException">The SQLite file cannot be used.</exception>
     /// <exception cref="StackExchange.Redis.RedisConnectionException">No Redis endpoint answered.</exception>
-    public static IScoreStore OpenStore(ScoreServerOptions options) => options.StoreFactory?.Invoke() ?? options.Store switch
+    public static IScoreStore OpenStore(ScoreServerOptions options) => options.Store switch
     {
         ScoreStoreKind.Redis => RedisScoreStore.Connect(options.RedisEndpoints, options.RedisKeyPrefix, options.Clock),
         _ => SqliteScoreStore.Open(options.DbPath, options.Clock),

@@ -43,9 +43,6 @@ public sealed class ScoreServerOptions
     /// <summary>Extra logging set-up (providers, filters), applied after the defaults.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 
-    /// <summary>Replaces the store the other settings name (tests, measurements).</summary>
-    internal Func<IScoreStore>? StoreFactory { get; init; }
-
     public bool IsSigned => !string.IsNullOrEmpty(Secret);
 
     public static string DefaultDbPath() =>
