@@ -21,8 +21,9 @@ public sealed class ServerBenchLoad : IDisposable
     private readonly string secret;
     private readonly string game;
     private readonly int nickRange;
-    private long signatureCount;
-    private readonly long signatureStart = DateTime.Now.Ticks;
+    // Shared by every load of the run: a signature time is never sent twice.
+    private static readonly long SignatureStart = DateTime.Now.Ticks;
+    private static long signatureCount;
 
     /// <param name="nickRange">Nicknames are "P0" … "P{nickRange - 1}", chosen at random.</param>
     /// <param name="acknowledged">Where the best acknowledged score per nickname is kept.</param>
@@ -108,7 +109,7 @@ public sealed class ServerBenchLoad : IDisposable
     {
         string nick = "P" + random.Next(nickRange).ToString(CultureInfo.InvariantCulture);
         int score = random.Next(1_000_000);
-        string sigTime = (signatureStart + Interlocked.Increment(ref signatureCount)).ToString(CultureInfo.InvariantCulture);
+        string sigTime = (SignatureStart + Interlocked.Increment(ref signatureCount)).ToString(CultureInfo.InvariantCulture);
         string body = $"action=getPosition&game={game}&nick={nick}&score={score}&sig_time={sigTime}&sig_crc={RequestSignature.Compute(sigTime, secret)}";
         using var content = new StringContent(body, Encoding.ASCII, "application/x-www-form-urlencoded");
         using var response = await client.PostAsync("sql.php", content);
