@@ -24,7 +24,7 @@ public sealed class Laser : Component
     protected override void Update()
     {
         bool touchBegan = Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began;
-        if (touchBegan || Input.GetMouseButtonUp(0)) Fire();
+        if (touchBegan || Input.GetMouseButtonUp(0) || Input.GetButtonDown("Fire1")) Fire();
     }
 
     public void Fire()

@@ -5,7 +5,8 @@ using Arcade.Game.Shell;
 namespace Arcade.Game.BrickBreaker;
 
 /// <summary>
-/// The paddle: follows the pointer horizontally (twice as fast as the screen), comes in three sizes, can drive
+/// The paddle: follows the pointer horizontally (twice as fast as the screen) — or, once the arrows, A/D, the
+/// d-pad or a stick are pushed, moves with them until the pointer moves again — comes in three sizes, can drive
 /// itself for a while (power-up 10), blinks before that ends, and fades out when the last ball is lost.
 /// Scores 10 per returned ball while a serve is on and 100 per caught capsule.
 /// </summary>
@@ -37,6 +38,10 @@ public sealed class PaddleController : Component
     private int blinkTimes;
     public GameObject? gameObjectParticles;
     public GameObject? tutorial;
+    /// <summary>Paddle speed with the keys or a stick fully pushed, world units per second.</summary>
+    public float keySpeed = 120f;
+    [NotCloned] private bool keysSteer;
+    [NotCloned] private float lastPointerX = float.NaN;
 
     public float RandomAutomaticPosXReference { get => randomAutomaticPosXReference; set => randomAutomaticPosXReference = value; }
     public int Inc => inc;
@@ -78,6 +83,11 @@ public sealed class PaddleController : Component
             FollowBall();
             return;
         }
+        float axis = Input.GetAxisRaw("Horizontal");
+        if (axis != 0) keysSteer = true;
+        else if (!float.IsNaN(lastPointerX) && Input.mousePosition.X != lastPointerX) keysSteer = false;
+        lastPointerX = Input.mousePosition.X;
+        if (keysSteer) { SetX(Math.Clamp(transform.position.X + axis * keySpeed * Time.deltaTime, -MaxX, MaxX)); return; }
         float u = Input.mousePosition.X / Math.Max(1, Screen.width);
         SetX(PointerToX(u, maxPosX[type]));
     }

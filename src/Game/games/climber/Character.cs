@@ -91,7 +91,7 @@ public sealed partial class Character : Component
 
     public void Jump()
     {
-        bool space = Input.GetKeyDown(KeyCode.Space);
+        bool space = Input.GetButtonDown("Jump");
         if (grounded && space && canJump && !gumoMode) doJump();
         if (laddering && space) ExitLadder();
     }

@@ -46,10 +46,10 @@ public sealed class JetMan : Component
 
     protected override void Update()
     {
-        bool leftDown = Input.GetKeyDown(KeyCode.LeftArrow) | Take(ref _leftPressed);
-        bool rightDown = Input.GetKeyDown(KeyCode.RightArrow) | Take(ref _rightPressed);
-        bool leftUp = Input.GetKeyUp(KeyCode.LeftArrow) | Take(ref _leftReleased);
-        bool rightUp = Input.GetKeyUp(KeyCode.RightArrow) | Take(ref _rightReleased);
+        bool leftDown = Input.GetButtonDown("Left") | Take(ref _leftPressed);
+        bool rightDown = Input.GetButtonDown("Right") | Take(ref _rightPressed);
+        bool leftUp = Input.GetButtonUp("Left") | Take(ref _leftReleased);
+        bool rightUp = Input.GetButtonUp("Right") | Take(ref _rightReleased);
         var manager = Manager;
         if (manager == null) return;
         if (manager.CurrentFuel > 0 && !_destroyed)

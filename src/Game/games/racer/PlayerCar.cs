@@ -52,8 +52,8 @@ public sealed class PlayerCar : Component
         }
         else if (animator != null) animator.speed = 0;
         FollowScreenMarker();
-        if (Input.GetKeyDown(KeyCode.RightArrow)) MoveTo(1);
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) MoveTo(-1);
+        if (Input.GetButtonDown("Right")) MoveTo(1);
+        if (Input.GetButtonDown("Left")) MoveTo(-1);
     }
 
     private void ChangeLane()

@@ -90,6 +90,7 @@ public static class RacerHudBuilder
     {
         var root = UiKit.Fill(canvas, name);
         root.tag = tag;
+        root.AddComponent<FocusScope>();
         UiKit.Backdrop(root.transform, "Dim", Palette.Dim);
         var panel = UiKit.Image(root.transform, "Panel", "shell/panel", 0, 20, 440, 560).transform;
         UiKit.Image(panel, "Backing", "shell/panel", 0, 0, 440, 560).raycastTarget = false;
