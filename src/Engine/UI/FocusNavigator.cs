@@ -162,11 +162,11 @@ public sealed class FocusNavigator
     {
         FocusScope? top = null;
         List<int>? topKey = null;
-        var canvases = _rt.Events.Canvases();
+        List<Canvas>? canvases = null;
         foreach (var scope in _scopes)
         {
             if (scope.IsDestroyed || !scope.enabled || !scope.gameObject.activeInHierarchy) continue;
-            var key = DrawKey(scope.transform, canvases);
+            var key = DrawKey(scope.transform, canvases ??= _rt.Events.Canvases());
             if (topKey == null || Compare(key, topKey) > 0) { top = scope; topKey = key; }
         }
         return top;
