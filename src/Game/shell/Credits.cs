@@ -16,6 +16,8 @@ public sealed class Credits : Component
     public GameObject? buttonBack;
     /// <summary>The six-answer grown-ups' gate in front of the website link.</summary>
     public GameObject? parentalControl;
+    /// <summary>Shown when no web browser could be started.</summary>
+    public NoticePopup? noBrowserNotice;
 
     protected override void Start()
     {
@@ -49,5 +51,8 @@ public sealed class Credits : Component
     public void OpenWebsiteGate() => ParentalControl.Ask(parentalControl, OpenWebsite);
 
     /// <summary>Run by the website gate's right answer.</summary>
-    public void OpenWebsite() => BrowserOpener.Shared.Open(TermsAddresses.Website(runtime), Debug);
+    public void OpenWebsite()
+    {
+        if (!BrowserOpener.Shared.Open(TermsAddresses.Website(runtime), Debug)) noBrowserNotice?.Show();
+    }
 }

@@ -39,6 +39,7 @@ public sealed class CreditsScene : ISceneDefinition
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -425, out var labelReturn, 280, 92);
 
         var gate = ParentalGateBuilder.BuildParentalControl(canvas.transform);
+        var noBrowser = ParentalGateBuilder.BuildNoBrowserNotice(canvas.transform);
 
         var credits = s.Object("Credits").AddComponent<Credits>(c =>
         {
@@ -52,6 +53,7 @@ public sealed class CreditsScene : ISceneDefinition
             c.labelSound = sound;
             c.buttonBack = back.gameObject;
             c.parentalControl = gate.gameObject;
+            c.noBrowserNotice = noBrowser;
         });
         website.onClick.Bind(credits, nameof(Credits.OpenWebsiteGate));
         back.onClick.Bind(credits, nameof(Credits.ReturnToOptions));

@@ -16,6 +16,8 @@ public sealed class Options : Component
     public Slider? soundSlider;
     public Toggle? toggleActivateTutorials;
     public GameObject? parentalControl;
+    /// <summary>Shown when no web browser could be started.</summary>
+    public NoticePopup? noBrowserNotice;
     public GameObject? SoundsManager;
     public AudioClip? music;
     public Text? labelTitle;
@@ -90,8 +92,10 @@ public sealed class Options : Component
 
     public void OpenTerms() => ParentalControl.Ask(parentalControl, OnSuccess);
 
-    public void OnSuccess() =>
-        BrowserOpener.Shared.Open(TermsAddresses.Terms(runtime, SystemLanguage.IsSpanish(runtime)), Debug);
+    public void OnSuccess()
+    {
+        if (!BrowserOpener.Shared.Open(TermsAddresses.Terms(runtime, SystemLanguage.IsSpanish(runtime)), Debug)) noBrowserNotice?.Show();
+    }
 
     public void OpenCredits() => SceneManager.LoadScene("Credits");
 

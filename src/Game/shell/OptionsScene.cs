@@ -40,6 +40,7 @@ public sealed class OptionsScene : ISceneDefinition
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -418, out var labelReturn, 280, 92);
 
         var gate = ParentalGateBuilder.BuildParentalControl(canvas.transform);
+        var noBrowser = ParentalGateBuilder.BuildNoBrowserNotice(canvas.transform);
 
         var options = s.Object("Options").AddComponent<Options>(o =>
         {
@@ -47,6 +48,7 @@ public sealed class OptionsScene : ISceneDefinition
             o.soundSlider = soundSlider;
             o.toggleActivateTutorials = toggle;
             o.parentalControl = gate.gameObject;
+            o.noBrowserNotice = noBrowser;
             o.SoundsManager = sounds;
             o.music = s.Runtime.Audio.Clip("music_home");
             o.labelTitle = title;

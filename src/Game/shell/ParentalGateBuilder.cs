@@ -31,6 +31,18 @@ public static class ParentalGateBuilder
         return gate;
     }
 
+    /// <summary>"This computer could not open the page": shown when the gate's right answer finds no web browser to start.</summary>
+    public static NoticePopup BuildNoBrowserNotice(Transform canvas, string name = "NoBrowserNotice")
+    {
+        var root = UiKit.Popup(canvas, name, out var panel, 460, 400);
+        UiKit.Image(panel, "Nuvika", "shell/nuvika", 0, 110, 110, 110).raycastTarget = false;
+        LocalizedLabel.Attach(UiKit.Label(panel, "Message", "", 0, -15, 400, 130, 28, Palette.Ink, bold: true), "NO_BROWSER");
+        var ok = UiKit.IconButton(panel, "Ok", "shell/icon_check", 0, -135, 96);
+        var notice = root.AddComponent<NoticePopup>();
+        ok.onClick.Bind(notice, nameof(NoticePopup.Close));
+        return notice;
+    }
+
     /// <summary>A three-answer gate; wire its correctAnswer / incorrectAnswer events after building.</summary>
     public static CheckParental BuildCheckParental(Transform canvas, string name = "CheckParental")
     {
