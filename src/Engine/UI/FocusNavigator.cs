@@ -109,9 +109,9 @@ public sealed class FocusNavigator
         RingVisible = true;
         if (target is InputField field)
         {
-            // Keys type into the field; Enter there moves on to the next control.
+            // Keys type into the field; Enter there moves on to the next control and ends the edit (a screen may send it).
             if (pad) { input.ConsumeButton("Submit"); field.Submit(); }
-            else if (input.GetKeyDown(KeyCode.Return)) { input.ConsumeButton("Submit"); MoveInOrder(Controls(), 1); }
+            else if (input.GetKeyDown(KeyCode.Return)) { input.ConsumeButton("Submit"); MoveInOrder(Controls(), 1); field.EndEdit(); }
             return;
         }
         input.ConsumeButton("Submit");

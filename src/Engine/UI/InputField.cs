@@ -45,6 +45,9 @@ public sealed class InputField : Selectable
         return true;
     }
 
+    /// <summary>Ends the edit as Enter does: the field lets go of the keys and <see cref="onEndEdit"/> is raised.</summary>
+    public void EndEdit() { isFocused = false; Show(); onEndEdit.Invoke(_text); }
+
     /// <summary>Deletes the last character, as Backspace does.</summary>
     public void DeleteLast() { if (_text.Length > 0) text = _text[..^1]; }
 
@@ -56,7 +59,7 @@ public sealed class InputField : Selectable
         foreach (var ch in Input.inputString)
         {
             if (ch == '\b') { DeleteLast(); continue; }
-            if (ch == '\n' || ch == '\r') { isFocused = false; Show(); onEndEdit.Invoke(_text); break; }
+            if (ch == '\n' || ch == '\r') { EndEdit(); break; }
             Append(ch);
         }
     }

@@ -36,7 +36,7 @@ public sealed class GameOver : Component
     public Text? labelEmptyNameHint;
 
     [NotCloned] private bool _typed;
-    [NotCloned] private Selectable? _focusedBefore;
+    [NotCloned] private bool _readyFieldAfterFrame;
 
     private Sounds? SoundsOf => SoundsManager?.GetComponent<Sounds>();
 
@@ -61,6 +61,7 @@ public sealed class GameOver : Component
             nickInputField.onValidateInput = UpperCase;
             nickInputField.text = StoredNick();
             nickInputField.onValueChanged.AddListener(OnNickChanged);
+            nickInputField.onEndEdit.AddListener(OnNickSubmitted);
             ReadyField();
         }
     }
@@ -79,19 +80,22 @@ public sealed class GameOver : Component
     // The field has the keyboard from the start, so "being edited" means something was typed since the screen opened.
     protected override void Update()
     {
-        if (ReturnPressedInTheField()) GotoRanking();
         if (nickInputField != null && nickInputField.isFocused && _typed && cursor != null && cursor.activeSelf) cursor.SetActive(false);
     }
 
-    protected override void LateUpdate() => _focusedBefore = runtime.Events.Focus.Focused;
+    // After this frame's typing, so that the Return that ended the edit is not read again by the field.
+    protected override void LateUpdate()
+    {
+        if (!_readyFieldAfterFrame) return;
+        _readyFieldAfterFrame = false;
+        if (IsWaitingForName) ReadyField();
+    }
 
-    /// <summary>
-    /// Return while the name field had the keyboard focus (the focus then moves on to Continue by itself).
-    /// With the focus on a button, Return presses that button instead.
-    /// </summary>
-    private bool ReturnPressedInTheField() =>
-        IsWaitingForName && (_focusedBefore == null || _focusedBefore == nickInputField) &&
-        (Input.GetKeyDown(KeyCode.Return) || Input.inputString.IndexOfAny(new[] { '\n', '\r' }) >= 0);
+    /// <summary>Return in the name field presses Continue.</summary>
+    private void OnNickSubmitted(string typed)
+    {
+        if (IsWaitingForName) GotoRanking();
+    }
 
     private bool IsWaitingForName => sendButton == null || sendButton.interactable;
 
@@ -109,7 +113,7 @@ public sealed class GameOver : Component
         {
             nick?.GetComponent<UIAlphaTween>()?.PlayTween();
             emptyNameHint?.SetActive(true);
-            ReadyField();
+            _readyFieldAfterFrame = true;
             SoundsOf?.PlayAudio(errorAudio, false);
             CancelInvoke();
             Invoke(nameof(StopTweenNick), BlinkSeconds);

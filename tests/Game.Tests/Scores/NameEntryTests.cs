@@ -29,23 +29,26 @@ public class NameEntryTests
         Assert.Equal(shown, screen.nickInputField.text);
     }
 
-    /// <summary>Return as the keyboard gives it: the key goes down and a line break is typed.</summary>
-    private static void PressReturn(GameHarness h)
+    /// <summary>Return as the keyboard gives it: the key goes down, and unless it was only tapped a line break is typed too.</summary>
+    private static void PressReturn(GameHarness h, bool alsoTyped = true)
     {
-        h.Runtime.Input.TypeText("\n");
+        if (alsoTyped) h.Runtime.Input.TypeText("\n");
         h.TapKey(KeyCode.Return);
     }
 
     [Theory]
-    [InlineData("zoe", true)]
-    [InlineData("", false)]
-    [InlineData("  ", false)]
-    public void ReturnPressesContinue(string typed, bool sent)
+    [InlineData("zoe", true, true)]
+    [InlineData("zoe", false, true)]
+    [InlineData("", true, false)]
+    [InlineData("", false, false)]
+    [InlineData("  ", true, false)]
+    public void ReturnPressesContinue(string typed, bool alsoTyped, bool sent)
     {
         using var h = ScoreHarness.Create();
         var screen = Open(h);
         h.Type(typed);
-        PressReturn(h);
+        PressReturn(h, alsoTyped);
+        h.Step();
 
         if (sent)
         {
