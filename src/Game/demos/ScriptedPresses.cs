@@ -37,6 +37,8 @@ public sealed class ScriptedPresses : Component
         return result.OrderBy(p => p.Item1).ToList();
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Awake() => DontDestroyOnLoad(gameObject);
 
     protected override void Update()

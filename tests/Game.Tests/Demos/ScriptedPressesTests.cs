@@ -31,4 +31,18 @@ public class ScriptedPressesTests
         Assert.True(h.StepUntil(() => h.Input.GetButtonDown("Pause"), 1f));
         Assert.InRange(h.Runtime.Time.unscaledTime, 0.5f, 0.6f);
     }
+
+    [Fact]
+    public void PressesGoOnWhileTheGameIsPaused()
+    {
+        using var h = new GameHarness(rt =>
+        {
+            rt.Settings["press"] = "pad:Start@0.5";
+            rt.Scenes.Register("S", s => s.Object("Nothing"));
+        });
+        ScriptedPresses.CreateIfAsked(h.Runtime);
+        h.Load("S");
+        h.Runtime.GamePaused = true;
+        Assert.True(h.StepUntil(() => h.Input.GetButtonDown("Pause"), 1f));
+    }
 }

@@ -104,6 +104,22 @@ public class GamepadPlayTests
         Assert.Equal(lane, g.Car.actualPos);
     }
 
+    [Theory]
+    [InlineData(null, GamepadButton.A)]
+    [InlineData(KeyCode.Return, null)]
+    public void Racer_TheEndPanelsRestartButton_TakesTheFocusAndAPress(KeyCode? key, GamepadButton? pad)
+    {
+        using var g = new RacerGame();
+        g.UntilRacing();
+        g.Race.GameOver();
+        g.H.Step(2);
+        Assert.Equal("ButtonRestart", g.H.Runtime.Events.Focus.Focused?.name);
+        var old = g.Race;
+        if (key is { } k) g.H.TapKey(k, 2); else g.H.TapPad(pad!.Value, 2);
+        Assert.NotSame(old, g.Race);
+        Assert.False(g.Race.gameOver);
+    }
+
     [Fact]
     public void Racer_AFlickOfTheStickChangesOneLane()
     {
