@@ -78,4 +78,19 @@ public sealed class ScoreServerOptionsTests
     {
         Assert.Equal(2, Program.Main(["--rate", "none"]));
     }
+
+    public static TheoryData<string, Func<TempFolder, string[]>> UnusableStores => new()
+    {
+        { "database path is a folder", f => ["--db", f.Path, "--urls", "http://127.0.0.1:0"] },
+        { "database file is not a database", f => { File.WriteAllText(Path.Combine(f.Path, "x.db"), "not sqlite at all, just text"); return ["--db", Path.Combine(f.Path, "x.db"), "--urls", "http://127.0.0.1:0"]; } },
+        { "no Redis at the address", _ => ["--store", "redis", "--redis", $"127.0.0.1:{RedisServer.FreePort()}", "--urls", "http://127.0.0.1:0"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableStores))]
+    public void Main_WithAStoreThatCannotBeOpened_ReturnsExitCode1(string name, Func<TempFolder, string[]> args)
+    {
+        using var folder = new TempFolder();
+        Assert.True(Program.Main(args(folder)) == 1, name);
+    }
 }
