@@ -11,7 +11,7 @@ public sealed class HomeScene : ISceneDefinition
 
     /// <summary>Card centres, canvas pixels from the middle (y up); each card is a title ribbon, the picture and its two buttons.</summary>
     private static readonly float[] CardY = { 261, -3, -267 };
-    private const float CardWidth = 440, CardHeight = 234;
+    private const float CardWidth = 440, CardHeight = 224;
 
     public void Build(SceneContext s)
     {
@@ -83,13 +83,13 @@ public sealed class HomeScene : ISceneDefinition
     {
         float top = CardHeight / 2;
         var card = UiKit.Image(canvas, "CardGame" + game.Number, "shell/card_frame", 0, y, CardWidth, CardHeight);
-        UiKit.Image(card.transform, "Picture", game.CardSprite, 0, top - 78, 260, 118).raycastTarget = false;
+        UiKit.Image(card.transform, "Picture", game.CardSprite, 0, top - 76, 236, 104).raycastTarget = false;
         var ribbon = UiKit.Image(card.transform, "Ribbon", "shell/title_ribbon", 0, top + 2, 320, 56);
         ribbon.raycastTarget = false;
         var name = UiKit.Label(ribbon.transform, "Name", "", 0, 5, 250, 44, 32, Palette.White, bold: true, outline: Palette.Ink);
         LocalizedLabel.Attach(name, game.NameTextKey);
-        play = ShellObjects.IconTextButton(card.transform, "ButtonPlay", "shell/icon_play", "", -104, top - 184, out playLabel, 200, 88, ButtonStyle.Primary);
-        records = ShellObjects.IconTextButton(card.transform, "ButtonRecords", "shell/icon_trophy", "", 104, top - 184, out recordsLabel, 200, 88, ButtonStyle.Secondary);
+        play = ShellObjects.IconTextButton(card.transform, "ButtonPlay", "shell/icon_play", "", -104, top - 174, out playLabel, 200, 88, ButtonStyle.Primary);
+        records = ShellObjects.IconTextButton(card.transform, "ButtonRecords", "shell/icon_trophy", "", 104, top - 174, out recordsLabel, 200, 88, ButtonStyle.Secondary);
         var sparkle = UiKit.Image(card.transform, "Sparkle", "shell/star", 116, top - 34, 30, 30);
         sparkle.raycastTarget = false;
         return UiKit.Rect(sparkle.gameObject);
