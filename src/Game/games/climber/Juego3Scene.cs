@@ -53,16 +53,7 @@ public sealed class Juego3Scene : ISceneDefinition
             f.limitPositionY = new[] { new Vector2(40, 20), new Vector2(40, 20), new Vector2(40, 20) };
         });
 
-        var ui = s.Object("UI").AddComponent<UI>(u =>
-        {
-            u.SoundsManager = sounds;
-            u.gameIndex = Games.Climber.Number;
-            u.music = rt.Audio.Clip(Games.Climber.Music);
-            u.labelExit = hud.ExitLabel;
-            u.instructions = hud.Instructions;
-        });
-        hud.Exit.onClick.Bind(ui, nameof(UI.PressExitToHome));
-        PausePanelBuilder.Build(s);
+        GameInterfaceBuilder.Build(s, Games.Climber, sounds, hud.Exit, hud.ExitLabel, hud.Instructions);
 
         s.Object("RunReport").AddComponent<ClimberRunReport>(r => r.character = c);
         if (ClimberAutoplay.IsOn(rt))

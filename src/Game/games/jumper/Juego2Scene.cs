@@ -22,16 +22,7 @@ public sealed class Juego2Scene : ISceneDefinition
         var world = JumperWorldBuilder.Build(s, sounds, hud.MarkersCanvas);
         JumperHudBuilder.Wire(hud, world);
 
-        var ui = s.Object("UI").AddComponent<UI>(u =>
-        {
-            u.SoundsManager = sounds;
-            u.gameIndex = Games.Jumper.Number;
-            u.music = rt.Audio.Clip(Games.Jumper.Music);
-            u.labelExit = hud.ExitLabel;
-            u.instructions = hud.Instructions;
-        });
-        hud.Exit.onClick.Bind(ui, nameof(UI.PressExitToHome));
-        PausePanelBuilder.Build(s);
+        GameInterfaceBuilder.Build(s, Games.Jumper, sounds, hud.Exit, hud.ExitLabel, hud.Instructions);
 
         s.Object("RunReport").AddComponent<JumperRunReport>(r => r.player = world.Player);
         if (JumperAutoplay.IsOn(rt))
