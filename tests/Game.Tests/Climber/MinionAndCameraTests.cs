@@ -87,4 +87,27 @@ public class MinionAndCameraTests
         g.H.Step();
         Assert.Equal(limit.X, camera.transform.position.Y, 2);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void WhenALevelStarts_ItsWholeVirusAndItsGroundShowBelowTheTopBar(int level)
+    {
+        using var g = new ClimberGame();
+        for (int n = 1; n < level; n++)
+        {
+            g.C.UpCharacterToNewLevel();
+            g.H.StepSeconds(2.5f);
+        }
+        g.H.StepSeconds(3f);
+        Assert.Equal(level, g.C.level);
+        var cam = g.C.mainCamera!.GetComponent<Camera>()!;
+        float y = cam.transform.position.Y, half = cam.orthographicSize;
+        float viewBottom = y - half, underTheBar = y + half - 2 * half * TopBarShare;
+        var virus = g.Virus(level).transform.position.Y;
+        Assert.InRange(virus + VirusHeight / 2, viewBottom, underTheBar);
+        Assert.InRange(g.FloorY(0, level), viewBottom + 4, underTheBar);
+        Assert.InRange(g.C.transform.position.Y, viewBottom, underTheBar);
+    }
 }

@@ -19,7 +19,30 @@ public static class ClimberGeometry
     /// <summary>x of the prize on the top floor, clear of the exit button.</summary>
     public const float PrizeX = -165f;
 
+    /// <summary>The virus floats this far above the top floor's surface (its middle), with this size.</summary>
+    public const float VirusAbove = 50f, VirusWidth = 48f, VirusHeight = 44f;
+    /// <summary>Half the camera's view height where a level fits without zooming out, world units.</summary>
+    public const float BaseHalfHeight = 165f;
+    /// <summary>Share of the view's height the top bar covers (its height over the 540-unit landscape canvas).</summary>
+    public const float TopBarShare = 132f / 540f;
+
     public static float Surface(int floor) => GroundY + FloorStep * floor;
+
+    /// <summary>Top edge of a level's virus, inside its level container.</summary>
+    public static float VirusTop(int floors) => Surface(floors) + VirusAbove + VirusHeight / 2;
+
+    /// <summary>
+    /// How the camera frames a level when the climber stands on its ground: the half height (zoomed out only as far
+    /// as needed) and the camera's lowest y, so that the ground and the whole virus show below the top bar.
+    /// </summary>
+    public static (float halfHeight, float lowestY) ViewOf(int floors)
+    {
+        const float margin = 4f, groundShown = 8f, groundShownRoomy = 25f;
+        float top = VirusTop(floors) + margin, bottom = GroundY - groundShown;
+        float half = MathF.Max(BaseHalfHeight, (top - bottom) / (2 * (1 - TopBarShare)));
+        float lowest = MathF.Max(GroundY - groundShownRoomy + half, top - half * (1 - 2 * TopBarShare));
+        return (half, lowest);
+    }
 
     /// <summary>+1 when the floor's gap is at its right end, −1 at its left end (floor 0 has none).</summary>
     public static int GapSide(int floor, int floors) => (floors - floor) % 2 == 0 ? 1 : -1;

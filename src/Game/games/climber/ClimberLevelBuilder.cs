@@ -48,7 +48,7 @@ public static class ClimberLevelBuilder
         float top = Surface(plan.Floors);
         BuildBombTemplate(s, level, new Vector3(0, top + 30, 0), plan.BombSpeed, sounds, eaterLeft, eaterRight, fences);
 
-        var virus = ClimberArt.Sprite(s, "Virus", "virus_idle", new Vector3(0, top + 50, 0), root, 24, new Vector2(48, 44));
+        var virus = ClimberArt.Sprite(s, "Virus", "virus_idle", new Vector3(0, top + VirusAbove, 0), root, 24, new Vector2(VirusWidth, VirusHeight));
         virus.gameObject.AddComponent<Animator>(a => ClimberAnimators.Virus(rt, a));
         level.Virus = virus.gameObject.AddComponent<Virus>(v =>
         {

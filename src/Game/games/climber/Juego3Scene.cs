@@ -12,7 +12,7 @@ namespace Arcade.Game.Climber;
 /// </summary>
 public sealed class Juego3Scene : ISceneDefinition
 {
-    public const float CameraHalfHeight = 165f;
+    public const float CameraHalfHeight = ClimberGeometry.BaseHalfHeight;
 
     public string Name => Games.Climber.Scene;
 
@@ -45,12 +45,14 @@ public sealed class Juego3Scene : ISceneDefinition
         {
             f.character = c.transform;
             f.background = background.transform;
-            // The top bar hides the upper 80 units of the view, so the lowest camera sits 40 units above the ground's middle.
+            // Each level is framed so that its ground and its virus show below the top bar; the taller ones zoom out.
             f.levelMovementSpeed = 0.45f;
             f.offSetYCharacter = 160;
             f.backgroundMovementSpeed = 0.3f;
             f.offSetYBackground = 160;
-            f.limitPositionY = new[] { new Vector2(40, 20), new Vector2(40, 20), new Vector2(40, 20) };
+            var views = ClimberLevelPlan.All.Select(p => ClimberGeometry.ViewOf(p.Floors)).ToArray();
+            f.limitPositionY = views.Select(v => new Vector2(v.lowestY, 20 + v.lowestY - views[0].lowestY)).ToArray();
+            f.orthographicSizes = views.Select(v => v.halfHeight).ToArray();
         });
 
         GameInterfaceBuilder.Build(s, Games.Climber, sounds, hud.Exit, hud.ExitLabel, hud.Instructions);
