@@ -80,20 +80,42 @@ public class BombTests
         Assert.True(g.H.Runtime.Physics.GetIgnoreCollision(ca, a.characterWall2!.GetComponent<Collider2D>()!));
     }
 
-    [Fact]
-    public void JumpingOverABomb_ScoresTwentyOnce_AndTheClimberLives()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void JumpingOverABomb_ScoresTwentyOnce_AndTheClimberLives(int dir)
     {
         using var g = new ClimberGame();
         g.Quiet();
         g.Stand(0, 0);
-        var bomb = g.Throw(new Vector2(-70, g.FloorY(0) + BombRadius + 0.5f), 1);
-        Assert.True(g.H.StepUntil(() => bomb.transform.position.X > -46, 2));
+        var bomb = g.Throw(new Vector2(-70 * dir, g.FloorY(0) + BombRadius + 0.5f), dir);
+        Assert.True(g.H.StepUntil(() => bomb.transform.position.X * dir > -46, 2));
         g.C.PressJumpButton();
         g.H.StepSeconds(1.5f);
         Assert.True(g.Body.simulated);
         Assert.Equal(20, g.C.Score);
         Assert.Equal(1, g.C.bombsJumped);
-        Assert.True(bomb.transform.position.X > 20);
+        Assert.True(bomb.transform.position.X * dir > 20);
+    }
+
+    [Theory]
+    [InlineData(0, 24f, true)]
+    [InlineData(1, 20f, true)]
+    [InlineData(0, 150f, false)]
+    [InlineData(2, 0f, false)]
+    public void ABombsScoreZone_TakesPartInPhysicsOnlyNearTheClimber_AndStaysOnTheBomb(int floor, float x, bool inPhysics)
+    {
+        using var g = new ClimberGame();
+        g.Quiet();
+        g.Stand(0, 0);
+        // Thrown rolling away from the climber, who stands on the ground at x = 0.
+        var bomb = g.Throw(new Vector2(x, g.FloorY(floor) + BombRadius + 0.5f), 1);
+        g.H.StepSeconds(0.1f);
+        Assert.True(g.Body.simulated);
+        var zone = bomb.transform.parent!.GetChild(1);
+        Assert.Equal(inPhysics, zone.GetComponent<Rigidbody2D>()!.simulated);
+        // At most one step behind the rolling bomb.
+        Assert.InRange(Vector3.Distance(bomb.transform.position, zone.position), 0, bomb.speed * g.H.Runtime.Time.fixedDeltaTime + 0.5f);
     }
 
     [Fact]

@@ -15,6 +15,11 @@ public sealed class Bomb : Component
     public const string LeftEaterTrigger = "WallBombLeft";
     public const string RightEaterTrigger = "WallBombRight";
     public const float SwallowSeconds = 0.1f;
+    /// <summary>
+    /// The score zone takes part in physics only while the climber is within this box around the bomb (half width,
+    /// half height, world units): far from him it cannot be jumped, and a body less keeps crowds of bombs cheap.
+    /// </summary>
+    public static readonly Vector2 ZoneWakeReach = new(40f, 90f);
 
     public int dir;
     /// <summary>Rolling speed once on a floor, world units per second.</summary>
@@ -29,6 +34,7 @@ public sealed class Bomb : Component
     [NotCloned] private Rigidbody2D? _body;
     [NotCloned] private Transform? _zone;
     [NotCloned] private Rigidbody2D? _zoneBody;
+    [NotCloned] private Transform? _climber;
 
     protected override void Start()
     {
@@ -38,6 +44,7 @@ public sealed class Bomb : Component
         var group = transform.parent;
         _zone = group != null && group.childCount > 1 ? group.GetChild(1) : null;
         _zoneBody = _zone?.GetComponent<Rigidbody2D>();
+        _climber = FindObject(Character.ObjectName)?.transform;
         var own = GetComponent<Collider2D>();
         if (own == null) return;
         if (minionsContainer != null)
@@ -60,9 +67,23 @@ public sealed class Bomb : Component
         if (_body == null) return;
         _body.velocity = new Vector2(actualSpeed * dir, _body.velocity.Y);
         if (_zone == null || !_zone) return;
+        bool awake = ClimberWithinReach();
+        if (_zoneBody != null && _zoneBody.simulated != awake)
+        {
+            // Out of physics it has been placed on the bomb every step; it comes back in right there.
+            _zone.position = transform.position;
+            _zoneBody.simulated = awake;
+        }
         // A zone with a body of its own is carried there by the coming step instead of being teleported.
-        if (_zoneBody != null) _zoneBody.MovePosition(_body.position);
+        if (_zoneBody != null && awake) _zoneBody.MovePosition(_body.position);
         else _zone.position = transform.position;
+    }
+
+    private bool ClimberWithinReach()
+    {
+        if (_climber == null || !_climber) return true;
+        var d = _climber.position - transform.position;
+        return MathF.Abs(d.X) < ZoneWakeReach.X && MathF.Abs(d.Y) < ZoneWakeReach.Y;
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
