@@ -7,13 +7,13 @@ namespace Arcade.Game.Tests.Lander;
 public class LandingTests
 {
     [Theory]
-    [InlineData(3.45f, true)]
-    [InlineData(3.55f, false)]
+    [InlineData(4.95f, true)]
+    [InlineData(5.05f, false)]
     public void Landing_IsJudgedByMomentumAgainstTheLimit(float speed, bool soft)
     {
         using var g = new LanderGame();
         g.UntilResting();
-        Assert.Equal(3.5f, g.Manager.MaxCollisionImpulse);
+        Assert.Equal(5f, g.Manager.MaxCollisionImpulse);
         int combo = g.Manager.CurrentCombo;
         g.Approach(1, new Vector2(0, -speed), above: 0.02f);
         g.H.Step(4);
@@ -101,7 +101,7 @@ public class LandingTests
     }
 
     [Theory]
-    [InlineData(5f, true)]
+    [InlineData(6.5f, true)]
     [InlineData(1f, false)]
     public void SpeedDetector_ShowsTheWarningWhileTheLanderComesInTooFast(float speed, bool warning)
     {
@@ -112,5 +112,30 @@ public class LandingTests
         g.H.Step(4);
 
         Assert.Equal(warning ? platform.Error : platform.Normal, platform._spr!.sprite);
+    }
+
+    /// <summary>Both rockets held from rest for a while, then let go: she falls back onto the island she left.</summary>
+    [Theory]
+    [InlineData(18, true)]
+    [InlineData(30, true)]
+    [InlineData(60, false)]
+    public void HopStraightUpAndBack_LandsSoftlyUnlessHeldLong(int framesHeld, bool soft)
+    {
+        using var g = new LanderGame();
+        g.UntilResting();
+        g.Jet.PressLeftButton();
+        g.Jet.PressRightButton();
+        g.H.Step(framesHeld);
+        g.Jet.ReleaseLeftButton();
+        g.Jet.ReleaseRightButton();
+        bool blown = false;
+        for (int i = 0; i < 240; i++)
+        {
+            g.H.Step(1);
+            blown |= g.Jet.IsBlownUp;
+        }
+
+        Assert.Equal(soft, !blown);
+        Assert.Equal(0, g.Manager.CurrentPlatformNumber);
     }
 }

@@ -43,7 +43,8 @@ public sealed class LanderScene : ISceneDefinition
             m.MainCamera = camera;
             m.SecondsToReset = 1.2f;
             m.MaxFuelTime = 3f;
-            m.MaxCollisionImpulse = 3.5f;
+            // A quick two-rocket hop straight up (half a second) must land back softly; a long one still pops.
+            m.MaxCollisionImpulse = 5f;
         });
         var hud = LanderHudBuilder.Build(s, lander, lander.Character!, camera, manager.MaxFuelTime);
         manager.FuelMeter = hud.FuelMeter;
