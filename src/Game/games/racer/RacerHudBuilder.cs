@@ -103,7 +103,8 @@ public static class RacerHudBuilder
         gates.gameObject.AddComponent<RacerGateLabel>(g => g.label = gatesText);
 
         var restart = UiKit.IconButton(panel, "ButtonRestart", "racer/icon_restart", 0, -165, 112);
-        UiKit.Image(restart.transform, "KeyR", "racer/key_r", 58, -40, 48, 48).raycastTarget = false;
+        // Beside the button, clear of the focus ring drawn round it.
+        UiKit.Image(restart.transform, "KeyR", "racer/key_r", 100, -30, 48, 48).raycastTarget = false;
         return restart;
     }
 }
