@@ -79,6 +79,32 @@ public class RaceScreenTests
         Assert.False(g.Race.gameOver);
     }
 
+    /// <summary>Canvas pixels the keyboard focus ring reaches beyond the control it surrounds (gap, width and edge).</summary>
+    private const float FocusRingReach = 17f;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EndPanels_KeySignStaysClearOfTheRestartButtonsFocusRing(bool won)
+    {
+        using var g = new RacerGame();
+        g.UntilRacing();
+        var panel = (won ? g.Screen.finishUIObjects : g.Screen.gameOverUIObjects).Single();
+        var restart = (Engine.RectTransform)panel.GetComponentsInChildren<Engine.Button>(true).Single().transform;
+        var sign = (Engine.RectTransform)restart.Find("KeyR")!;
+
+        var (bx0, by0, bx1, by1) = Bounds(restart);
+        var (sx0, sy0, sx1, sy1) = Bounds(sign);
+        bool overlaps = sx0 < bx1 + FocusRingReach && sx1 > bx0 - FocusRingReach && sy0 < by1 + FocusRingReach && sy1 > by0 - FocusRingReach;
+        Assert.False(overlaps);
+    }
+
+    private static (float x0, float y0, float x1, float y1) Bounds(Engine.RectTransform r)
+    {
+        var c = r.GetWorldCorners();
+        return (c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
+    }
+
     [Fact]
     public void Autoplay_PassesTenGatesInFiveMinutes_AndReportsOneJsonLine()
     {
