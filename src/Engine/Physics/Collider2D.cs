@@ -30,11 +30,14 @@ public abstract class Collider2D : Component
     [NotCloned] internal int id;
     [NotCloned] internal PhysicsBody? body;
     [NotCloned] internal List<Fixture>? fixtures;
+    /// <summary>fixtures.Count, kept here for the per-step pass over the touching pairs.</summary>
+    [NotCloned] internal int fixtureCount;
     [NotCloned] internal List<ContactPair>? pairs;
     [NotCloned] internal bool registered;
     [NotCloned] internal System.Numerics.Vector3 builtScale;
     [NotCloned] private int _hookComponentCount = -1;
     [NotCloned] private PhysicsHooks.Kinds _hooks;
+    [NotCloned] private int _hooksPass;
 
     /// <summary>A trigger reports overlaps (OnTrigger…) and is passed through.</summary>
     public bool isTrigger
@@ -108,6 +111,17 @@ public abstract class Collider2D : Component
             }
             return _hooks;
         }
+    }
+
+    /// <summary>
+    /// <see cref="Hooks"/>, looked up once per pass over the touching pairs (no game code runs during a pass,
+    /// so the object's components cannot change in it). Passes are numbered from 1.
+    /// </summary>
+    internal PhysicsHooks.Kinds HooksInPass(int pass)
+    {
+        if (_hooksPass == pass) return _hooks;
+        _hooksPass = pass;
+        return Hooks;
     }
 
     private Rect EmptyBounds()

@@ -27,6 +27,7 @@ internal sealed class ColliderFixtures
             c.fixtures.Add(f);
         }
         _shapes.Clear();
+        c.fixtureCount = c.fixtures.Count;
         c.builtScale = c.transform.lossyScale;
         pb.Changed = true;
     }
@@ -36,6 +37,7 @@ internal sealed class ColliderFixtures
         if (c.fixtures == null || c.body == null) return;
         foreach (var f in c.fixtures) c.body.Body.Remove(f);
         c.fixtures.Clear();
+        c.fixtureCount = 0;
         c.body.Changed = true;
     }
 

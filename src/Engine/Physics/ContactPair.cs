@@ -8,14 +8,18 @@ namespace Arcade.Engine;
 /// <summary>
 /// Two colliders that touch or may touch: the Aether contacts currently touching between them, or the
 /// adapter's own overlap test (pairs Aether does not solve, such as two non-dynamic bodies), and what has
-/// been reported to game code so far. <see cref="A"/> has the lower collider id.
+/// been reported to game code so far. <see cref="A"/> has the lower collider id. Pairs that stop touching are
+/// handed back to the tracker and reused for the next pair that starts (<see cref="Reset"/>).
 /// </summary>
 internal sealed class ContactPair
 {
-    public readonly long Key;
-    public readonly Collider2D A;
-    public readonly Collider2D B;
+    public long Key { get; private set; }
+    public Collider2D A { get; private set; }
+    public Collider2D B { get; private set; }
+    /// <summary>Aether's touching contacts of the pair; change it through <see cref="AddContact"/> and the like.</summary>
     public readonly List<Contact> Contacts = new(1);
+    /// <summary><see cref="Contacts"/>.Count, kept in the pair itself for the per-step pass over every pair.</summary>
+    public int ContactCount { get; private set; }
     public int Index = -1;
 
     public bool GeometryTouching;
@@ -37,11 +41,52 @@ internal sealed class ContactPair
     public Vector2 BeginRelativeVelocity;
     public bool HasBeginVelocity;
 
-    public ContactPair(long key, Collider2D a, Collider2D b) { Key = key; A = a; B = b; }
+    public ContactPair(long key, Collider2D a, Collider2D b)
+    {
+        Key = key;
+        A = a;
+        B = b;
+    }
+
+    /// <summary>Makes a released pair stand for two other colliders, as if newly made.</summary>
+    public void Reset(long key, Collider2D a, Collider2D b)
+    {
+        Key = key;
+        A = a;
+        B = b;
+        ClearContacts();
+        Index = -1;
+        GeometryTouching = CrowdTouching = false;
+        Manifold = default;
+        ManifoldA = ManifoldB = null;
+        OneWayDecided = Passing = false;
+        Reported = ReportedAsTrigger = false;
+        BeginRelativeVelocity = default;
+        HasBeginVelocity = false;
+    }
+
+    public void AddContact(Contact contact)
+    {
+        if (Contacts.Contains(contact)) return;
+        Contacts.Add(contact);
+        ContactCount = Contacts.Count;
+    }
+
+    public void RemoveContact(Contact contact)
+    {
+        Contacts.Remove(contact);
+        ContactCount = Contacts.Count;
+    }
+
+    public void ClearContacts()
+    {
+        Contacts.Clear();
+        ContactCount = 0;
+    }
 
     public Collider2D Other(Collider2D c) => ReferenceEquals(c, A) ? B : A;
 
-    public bool Touching => Contacts.Count > 0 || GeometryTouching || CrowdTouching;
+    public bool Touching => ContactCount > 0 || GeometryTouching || CrowdTouching;
 
     public static long KeyOf(Collider2D a, Collider2D b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;

@@ -29,8 +29,12 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _pairList = new();
     private readonly List<PendingEvent> _events = new();
     private readonly List<ContactPair> _crowdPairs = new();
+    private readonly List<ContactPair> _removedPairs = new();
+    private readonly Stack<ContactPair> _freePairs = new();
     private readonly PreSolveDelegate _preSolve;
     private int _passingPairs;
+    /// <summary>Number of the current pass over the pairs, for <see cref="Collider2D.HooksInPass"/>.</summary>
+    private int _pass;
     private readonly Stack<List<Component>> _snapshots = new();
     private readonly QueryReportFixtureDelegate _collectCandidate;
     private Fixture? _queryFixture;
@@ -85,7 +89,7 @@ internal sealed class ContactTracker
     {
         if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return true;
         var pair = GetOrCreate(ca, cb);
-        if (!pair.Contacts.Contains(contact)) pair.Contacts.Add(contact);
+        pair.AddContact(contact);
         if (!pair.Reported && !pair.HasBeginVelocity)
         {
             pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
@@ -144,14 +148,20 @@ internal sealed class ContactTracker
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return;
-        if (_pairs.TryGetValue(ContactPair.KeyOf(ca, cb), out var pair)) pair.Contacts.Remove(contact);
+        if (_pairs.TryGetValue(ContactPair.KeyOf(ca, cb), out var pair)) pair.RemoveContact(contact);
     }
 
     private ContactPair GetOrCreate(Collider2D a, Collider2D b)
     {
         long key = ContactPair.KeyOf(a, b);
         if (_pairs.TryGetValue(key, out var pair)) return pair;
-        pair = a.id < b.id ? new ContactPair(key, a, b) : new ContactPair(key, b, a);
+        var (first, second) = a.id < b.id ? (a, b) : (b, a);
+        if (_freePairs.Count > 0)
+        {
+            pair = _freePairs.Pop();
+            pair.Reset(key, first, second);
+        }
+        else pair = new ContactPair(key, first, second);
         pair.Index = _pairList.Count;
         _pairs.Add(key, pair);
         _pairList.Add(pair);
@@ -172,6 +182,14 @@ internal sealed class ContactTracker
         SetPassing(pair, false);
         pair.A.pairs?.Remove(pair);
         pair.B.pairs?.Remove(pair);
+        _removedPairs.Add(pair);
+    }
+
+    /// <summary>Pairs removed this step go back to the pool once their exit callbacks have been made.</summary>
+    private void RecyclePairs()
+    {
+        foreach (var pair in _removedPairs) _freePairs.Push(pair);
+        _removedPairs.Clear();
     }
 
     /// <summary>After the world step: finds non-dynamic pairs, settles every pair, then calls the components.</summary>
@@ -179,7 +197,8 @@ internal sealed class ContactTracker
     {
         FindNonDynamicCandidates(bodies);
         CollectEvents();
-        Dispatch();
+        try { Dispatch(); }
+        finally { RecyclePairs(); }
     }
 
     private void FindNonDynamicCandidates(List<PhysicsBody> bodies)
@@ -216,16 +235,17 @@ internal sealed class ContactTracker
     private void CollectEvents()
     {
         _events.Clear();
+        _pass++;
         for (int i = _pairList.Count - 1; i >= 0; i--)
         {
             var pair = _pairList[i];
             bool alive = InWorld(pair.A) && InWorld(pair.B);
             if (!alive)
             {
-                pair.Contacts.Clear();
+                pair.ClearContacts();
                 pair.CrowdTouching = false;
             }
-            pair.GeometryTouching = alive && pair.Contacts.Count == 0 && !pair.CrowdTouching && _filter.ShouldCollide(pair.A, pair.B) && TestGeometry(pair);
+            pair.GeometryTouching = alive && pair.ContactCount == 0 && !pair.CrowdTouching && _filter.ShouldCollide(pair.A, pair.B) && TestGeometry(pair);
             bool touching = pair.Touching;
             if (touching && !pair.OneWayDecided) DecideOneWayByGeometry(pair);
             if (touching && pair.Passing) continue;
@@ -259,10 +279,10 @@ internal sealed class ContactTracker
     private void Add(ContactPair pair, Phase phase, bool trigger)
     {
         var kind = PhysicsHooks.For(trigger, (int)phase);
-        if (((pair.A.Hooks | pair.B.Hooks) & kind) != 0) _events.Add(new PendingEvent(pair, phase, trigger));
+        if (((pair.A.HooksInPass(_pass) | pair.B.HooksInPass(_pass)) & kind) != 0) _events.Add(new PendingEvent(pair, phase, trigger));
     }
 
-    private static bool InWorld(Collider2D c) => c.registered && c.body != null && !c.IsDestroyed && c.fixtures is { Count: > 0 };
+    private static bool InWorld(Collider2D c) => c.registered && c.body != null && !c.IsDestroyed && c.fixtureCount > 0;
 
     /// <summary>The adapter's own overlap test, with Aether's collision routines (manifold kept for contact points).</summary>
     private static bool TestGeometry(ContactPair pair)
@@ -411,7 +431,7 @@ internal sealed class ContactTracker
     private ContactPoint2D[] ContactsFor(ContactPair pair, Collider2D own)
     {
         var other = pair.Other(own);
-        if (pair.Contacts.Count > 0)
+        if (pair.ContactCount > 0)
         {
             int total = 0;
             foreach (var contact in pair.Contacts)

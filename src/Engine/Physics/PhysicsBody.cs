@@ -13,6 +13,8 @@ internal sealed class PhysicsBody
     public readonly Body Body;
     public readonly Rigidbody2D? Rigidbody;
     public readonly GameObject Host;
+    /// <summary>The host's transform (an object keeps its transform for life).</summary>
+    public readonly Transform HostTransform;
     public readonly List<Collider2D> Colliders = new();
     public int Index = -1;
 
@@ -33,6 +35,7 @@ internal sealed class PhysicsBody
         Body = body;
         Rigidbody = rigidbody;
         Host = host;
+        HostTransform = host.transform;
         body.Tag = this;
     }
 

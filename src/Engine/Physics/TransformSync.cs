@@ -24,7 +24,7 @@ internal sealed class TransformSync
     /// <summary>Puts the body where its transform is, now.</summary>
     public void Teleport(PhysicsBody pb)
     {
-        var t = pb.Host.transform;
+        var t = pb.HostTransform;
         var p = t.position;
         float a = t.eulerAngles.Z;
         pb.Body.SetTransform(_units.ToPhysics(new Vector2(p.X, p.Y)), PhysicsUnits.DegToRad(a));
@@ -49,7 +49,7 @@ internal sealed class TransformSync
         for (int i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            var t = pb.Host.transform;
+            var t = pb.HostTransform;
             var p3 = t.position;
             float a = t.eulerAngles.Z;
             if (p3.X != pb.SyncedPosition.X || p3.Y != pb.SyncedPosition.Y || a != pb.SyncedAngle) Teleport(pb);
@@ -92,7 +92,7 @@ internal sealed class TransformSync
             var bp = body.Position;
             var p = new Vector2(bp.X * k, bp.Y * k);
             float a = body.FixedRotation ? pb.SyncedAngle : PhysicsUnits.RadToDeg(body.Rotation);
-            var t = pb.Host.transform;
+            var t = pb.HostTransform;
             if (p != pb.SyncedPosition)
             {
                 var old = t.position;

@@ -241,4 +241,51 @@ public class CollisionCallbackTests
         Assert.Equal(new[] { "CollisionExit:Faller" }, floorLog.Calls);
         Assert.Equal(0, scene.World.bodyCount - 1); // only the floor's static host is left
     }
+
+    /// <summary>
+    /// Pairs that stop touching are reused for the next pair that starts: the new one must begin as a fresh
+    /// contact between its own colliders, whatever the old one had been told.
+    /// </summary>
+    [Theory]
+    [InlineData("bounced away")]
+    [InlineData("destroyed")]
+    public void APairThatEnded_LeavesNothingBehind_ForTheNextPairThatStarts(string howFirstEnds)
+    {
+        ContactRecorder firstLog = null!, secondLog = null!;
+        using var scene = new PhysicsScene(s =>
+        {
+            PhysicsScene.Box(s, "Floor", new Vector2(-200, -10), new Vector2(100, 20));
+            PhysicsScene.Box(s, "Pad", new Vector2(200, -10), new Vector2(100, 20));
+            firstLog = PhysicsScene.Ball(s, "First", new Vector2(-200, 40), 10).AddComponent<ContactRecorder>();
+            var second = PhysicsScene.Ball(s, "Second", new Vector2(200, 300), 10);
+            second.GetComponent<Rigidbody2D>()!.gravityScale = 0;
+            secondLog = second.AddComponent<ContactRecorder>();
+        }, gravity: Gravity);
+        scene.Steps(60);
+        Assert.Contains("CollisionEnter:Floor", firstLog.Calls);
+
+        var first = scene.Object("First");
+        if (howFirstEnds == "destroyed") scene.Runtime.Lifecycle.Destroy(first, 0);
+        else first.GetComponent<Rigidbody2D>()!.velocity = new Vector2(0, 600);
+        scene.Steps(10);
+        var floor = scene.Object("Floor").GetComponent<Collider2D>()!;
+        Assert.False(floor.IsTouchingLayers());
+
+        var secondBody = scene.Object("Second").GetComponent<Rigidbody2D>()!;
+        secondBody.gravityScale = 1;
+        secondBody.velocity = new Vector2(0, -200);
+        for (int i = 0; i < 100 && secondLog.Count("CollisionEnter:Pad") == 0; i++) scene.Steps(1);
+        Assert.Equal(new[] { "CollisionEnter:Pad" }, secondLog.Calls);
+        var hit = secondLog.Collisions.Single();
+        Assert.Equal("Second", hit.otherCollider.gameObject.name);
+        Assert.InRange(hit.GetContact(0).normal.Y, 0.99f, 1.01f);
+        Assert.InRange(hit.relativeVelocity.Y, 500f, 650f); // √(200² + 2 · 500 · 290) ≈ 575 after its fall
+        var pad = scene.Object("Pad").GetComponent<Collider2D>()!;
+        Assert.True(pad.IsTouching(scene.Object("Second").GetComponent<Collider2D>()!));
+        Assert.False(floor.IsTouchingLayers());
+
+        secondLog.Clear();
+        scene.Steps(3);
+        Assert.Equal(new[] { "CollisionStay:Pad", "CollisionStay:Pad", "CollisionStay:Pad" }, secondLog.Calls);
+    }
 }
