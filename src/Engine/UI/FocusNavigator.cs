@@ -24,6 +24,8 @@ public sealed class FocusNavigator
     private (int, int) _lastScreen;
     private string? _held;
     private float _repeatAt;
+    private FocusScope? _previousTop;
+    private float _keysFrom;
 
     public Selectable? Focused { get; private set; }
     public FocusScope? Scope { get; private set; }
@@ -51,6 +53,7 @@ public sealed class FocusNavigator
         var input = _rt.Input;
         TrackPointer(input);
         Scope = TopScope();
+        if (Scope != _previousTop) { _previousTop = Scope; _keysFrom = _rt.Time.unscaledTime + (Scope?.keysIgnoredFor ?? 0f); _held = null; }
         if (Scope == null) { Focus(null); return; }
         var rows = ReadingOrder.Rows(CandidatesOf(Scope));
         var list = rows.SelectMany(r => r).ToList();
@@ -60,6 +63,7 @@ public sealed class FocusNavigator
             Focus(Scope.lastFocused is { IsDestroyed: false } last && list.Contains(last) ? last
                 : Scope.first is { IsDestroyed: false } first && list.Contains(first) ? first : list[0]);
 
+        if (_rt.Time.unscaledTime < _keysFrom) return;
         if (input.GetKeyDown(KeyCode.Tab))
         {
             bool back = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);

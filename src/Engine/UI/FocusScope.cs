@@ -12,6 +12,9 @@ public sealed class FocusScope : Component
     public Selectable? first;
     /// <summary>The control focused last in this scope (may already be destroyed).</summary>
     [NotCloned] public Selectable? lastFocused;
+    /// <summary>Seconds (unscaled) after the scope comes on top during which arrows and presses move nothing: a
+    /// popup that opens in the middle of play does not take keys meant for the game.</summary>
+    public float keysIgnoredFor;
 
     protected internal override void OnEnable() => runtime.Events.Focus.Register(this);
 

@@ -11,10 +11,14 @@ namespace Arcade.Game.Ads;
 public static class ContinuePopupBuilder
 {
     public const string DefaultName = "ContinuePopup";
+    /// <summary>Seconds after the offer opens before arrows and presses reach its buttons.</summary>
+    public const float KeysIgnoredSeconds = 0.6f;
 
     public static ContinuePopup Build(Transform canvas, string name = DefaultName)
     {
         var root = UiKit.Popup(canvas, name, out var panel, 480, 500);
+        // the offer opens while the player may still be pressing the game's arrows
+        root.GetComponent<FocusScope>()!.keysIgnoredFor = KeysIgnoredSeconds;
 
         var hero = UiKit.Image(panel, "Nuvika", "shell/nuvika", -150, 165, 110, 110);
         hero.raycastTarget = false;

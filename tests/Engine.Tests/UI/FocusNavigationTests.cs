@@ -118,6 +118,24 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void APopupThatIgnoresKeysAtFirst_TakesNoArrowOrPressUntilItsTimeIsUp()
+    {
+        using var s = new Screen();
+        s.Popup.GetComponent<FocusScope>()!.keysIgnoredFor = 0.5f;
+        s.Popup.SetActive(true);
+        s.H.Step();
+        Assert.Equal("Yes", s.Focused);
+        Press(s.H, "Down");
+        s.H.TapKey(KeyCode.Return);
+        s.H.Step();
+        Assert.Equal("Yes", s.Focused);   // arrows still meant for the game move nothing
+        Assert.Empty(s.Clicks);           // and a press clicks nothing
+        s.H.StepSeconds(0.5f);
+        Press(s.H, "Down");
+        Assert.Equal("No", s.Focused);
+    }
+
+    [Fact]
     public void AScopesChosenFirstControl_HasTheFocusWhenItOpens()
     {
         using var s = new Screen();
