@@ -28,8 +28,15 @@ public sealed class PauseMenu : Component
 
     public void Pause()
     {
-        soundSwitch?.SetIsOnWithoutNotify(!runtime.Audio.Muted);
+        // shown first: a switch that wakes up for the first time takes its built-in state
         panel?.SetActive(true);
+        if (soundSwitch != null)
+        {
+            // a run started silent (no master volume) has nothing the switch could turn on
+            bool silentRun = runtime.Audio.MasterVolume <= 0f;
+            soundSwitch.SetIsOnWithoutNotify(!runtime.Audio.Muted && !silentRun);
+            soundSwitch.interactable = !silentRun;
+        }
         runtime.GamePaused = true;
     }
 

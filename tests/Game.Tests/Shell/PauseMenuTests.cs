@@ -76,6 +76,19 @@ public class PauseMenuTests
         Assert.Equal(ScreenOrientation.Portrait, f.Rt.Screen.orientation);
     }
 
+    [Theory]
+    [InlineData(1f, true, true)]
+    [InlineData(0f, false, false)]   // started with --mute: the switch says so and cannot turn sound on
+    public void TheSoundSwitch_ShowsWhetherTheRunMakesSound(float masterVolume, bool shownOn, bool usable)
+    {
+        using var f = Playing("Juego1");
+        f.Rt.Audio.MasterVolume = masterVolume;
+        PressPause(f, pad: false);
+        var sound = f.H.Find("SoundSwitch")!.GetComponent<Toggle>()!;
+        Assert.Equal(shownOn, sound.isOn);
+        Assert.Equal(usable, sound.IsInteractable());
+    }
+
     [Fact]
     public void NeverOverTheTutorial_TheContinueOffer_OrTheGameOverScreen()
     {
