@@ -5,6 +5,8 @@ internal sealed class CollisionFilter
 {
     private readonly HashSet<long> _ignoredPairs = new();
     private readonly uint[] _ignoredLayers = new uint[32];
+    /// <summary>Whether some pair of layers is ignored; while none is, objects' layers need not be read.</summary>
+    private bool _anyLayerIgnored;
 
     public bool IsPairIgnored(Collider2D a, Collider2D b) => _ignoredPairs.Count > 0 && _ignoredPairs.Contains(ContactPair.KeyOf(a, b));
 
@@ -22,8 +24,9 @@ internal sealed class CollisionFilter
         if ((uint)l1 >= 32 || (uint)l2 >= 32) throw new ArgumentOutOfRangeException(nameof(l1), "layers are 0–31");
         if (ignore) { _ignoredLayers[l1] |= 1u << l2; _ignoredLayers[l2] |= 1u << l1; }
         else { _ignoredLayers[l1] &= ~(1u << l2); _ignoredLayers[l2] &= ~(1u << l1); }
+        _anyLayerIgnored = Array.Exists(_ignoredLayers, mask => mask != 0);
     }
 
     public bool ShouldCollide(Collider2D a, Collider2D b) =>
-        !IsLayerPairIgnored(a.gameObject.layer, b.gameObject.layer) && !IsPairIgnored(a, b);
+        (!_anyLayerIgnored || !IsLayerPairIgnored(a.gameObject.layer, b.gameObject.layer)) && !IsPairIgnored(a, b);
 }

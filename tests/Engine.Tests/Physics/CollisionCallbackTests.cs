@@ -80,6 +80,7 @@ public class CollisionCallbackTests
     [Theory]
     [InlineData("pair", false)]
     [InlineData("layers", false)]
+    [InlineData("layers, with another pair allowed again", false)]
     [InlineData("pair", true)]
     public void IgnoredPairs_PassThroughWithoutCallbacks(string how, bool afterLanding)
     {
@@ -94,6 +95,9 @@ public class CollisionCallbackTests
                 ball.layer = 8;
                 floor.layer = 9;
                 scene.World.IgnoreLayerCollision(8, 9);
+                if (how == "layers") return;
+                scene.World.IgnoreLayerCollision(3, 4);
+                scene.World.IgnoreLayerCollision(3, 4, false);
             }
         }
         if (afterLanding)
