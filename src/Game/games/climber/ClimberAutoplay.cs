@@ -7,7 +7,8 @@ namespace Arcade.Game.Climber;
 /// <summary>
 /// Plays the climbing game by itself (setting "autoplay" = "true") through the on-screen buttons: walks to the
 /// next ladder, waits until the way up is clear and climbs, jumps the bombs and minions that come (standing still
-/// for a bomb from behind, waiting behind a minion until it turns), walks through the power-ups to the prize; it
+/// for a bomb from behind, waiting behind a minion until it turns, letting a minion about to turn go by, jumping
+/// minions only running at them), waiting before the last ladder when the virus is about to throw, walks through the power-ups to the prize; it
 /// closes the tutorial and watches the continue video so that long runs keep going.
 /// </summary>
 public sealed class ClimberAutoplay : Component
@@ -65,6 +66,7 @@ public sealed class ClimberAutoplay : Component
         var plan = ClimberLevelPlan.All[Math.Clamp(c.level, 1, 3) - 1];
         var root = LevelRoot(c);
         if (root == null) return;
+        WatchThrows(c);
         var me = c.transform.position;
         float baseY = root.position.Y;
         int floor = Math.Clamp((int)MathF.Round((me.Y - ClimberHeight / 2 - baseY - GroundY) / FloorStep), 0, plan.Floors);
@@ -75,18 +77,32 @@ public sealed class ClimberAutoplay : Component
         float floorY = baseY + Surface(floor);
 
         bool jump = false;
-        foreach (var (pos, vx, minion) in Obstacles(c, root, floorY))
+        var near = Obstacles(c, root, floorY).ToList();
+        foreach (var (pos, vx, minion) in near)
         {
+            float rel = pos.X - me.X;
+            int side = Math.Sign(rel);
+            bool towardsMe = vx * side < -1f;
+            if (!minion && towardsMe && dir == -side && MathF.Abs(rel) < 140) dir = 0; // a bomb from behind: stand and jump it
+        }
+        // Minions come second and win: a minion is only ever jumped running at it, never standing.
+        foreach (var (pos, vx, minion) in near)
+        {
+            if (!minion) continue;
             float rel = pos.X - me.X;
             int side = Math.Sign(rel);
             float d = MathF.Abs(rel);
             bool towardsMe = vx * side < -1f;
-            if (minion)
-            {
-                if (towardsMe && d < 130) dir = side;                 // meet it head-on, the only way to jump it
-                else if (!towardsMe && dir == side && d < 110) dir = 0; // wait until it turns
-            }
-            else if (towardsMe && dir == -side && d < 140) dir = 0;   // a bomb from behind: stand and jump it
+            if (towardsMe && TurnsSoon(pos.X, vx)) { if (d < 130 && (dir == side || dir == 0)) dir = 0; } // it turns mid-jump: let it go
+            else if (towardsMe && d < 130) dir = side;                 // meet it head-on, the only way to jump it
+            else if (!towardsMe && (dir == side || dir == 0) && d < 110) dir = 0; // wait until it turns
+        }
+        foreach (var (pos, vx, minion) in near)
+        {
+            float rel = pos.X - me.X;
+            int side = Math.Sign(rel);
+            float d = MathF.Abs(rel);
+            if (minion && (dir != side || vx * side >= -1f || TurnsSoon(pos.X, vx))) continue;
             float closing = (dir * c.maximumSpeed - vx) * side;
             if (closing > 40f && d > 16f && d <= jumpMargin + jumpLead * closing) jump = true;
         }
@@ -96,9 +112,20 @@ public sealed class ClimberAutoplay : Component
             hud!.JumpButton.onPress.Invoke();
             return;
         }
-        if (atLadder && dir == 0 && SafeToClimb(c, root, floor, target)) { Hold(0, 1); return; }
+        if (atLadder && dir == 0 && SafeToClimb(c, root, floor, target, plan)) { Hold(0, 1); return; }
         Hold(dir, 0);
         Unstick(c, dir);
+    }
+
+    /// <summary>Seconds a jump over a minion takes from take-off until the climber is past it.</summary>
+    public float minionJumpSeconds = 1.1f;
+
+    /// <summary>Whether a minion reaches its patrol limit, and turns, before a jump over it would be over.</summary>
+    private bool TurnsSoon(float x, float vx)
+    {
+        const float turnX = MinionLimitX - 11f;
+        float ahead = vx > 0 ? turnX - x : x + turnX;
+        return ahead < MathF.Abs(vx) * minionJumpSeconds;
     }
 
     /// <summary>Jumps when walking has been stopped by something (a fence) for a moment.</summary>
@@ -115,8 +142,9 @@ public sealed class ClimberAutoplay : Component
     /// No bomb on this floor comes near the ladder's foot, and none on the floor above reaches its top (straight
     /// on, or back from the far wall) before the climb is over.
     /// </summary>
-    private bool SafeToClimb(Character c, Transform root, int floor, float ladderX)
+    private bool SafeToClimb(Character c, Transform root, int floor, float ladderX, ClimberLevelPlan plan)
     {
+        if (floor + 1 == plan.Floors && ThrowDueDuringClimb(c, ladderX, plan)) return false;
         foreach (var (pos, vx, minion) in Obstacles(c, root, root.position.Y + Surface(floor)))
         {
             float rel = pos.X - ladderX;
@@ -133,6 +161,28 @@ public sealed class ClimberAutoplay : Component
             if (path / MathF.Max(40f, MathF.Abs(vx)) < climbSeconds) return false;
         }
         return true;
+    }
+
+    /// <summary>A bomb the virus throws before the climb is over could roll to the ladder's top while the climber is still on it.</summary>
+    private bool ThrowDueDuringClimb(Character c, float ladderX, ClimberLevelPlan plan)
+    {
+        if (_lastThrow < 0) return false;
+        float due = _lastThrow + (c.VirusOf(c.level)?.timer ?? 10) - Time.time;
+        float toLadder = 0.4f + MathF.Abs(ladderX) / plan.BombSpeed;
+        return due + toLadder < climbSeconds + 0.5f && due > -toLadder;
+    }
+
+    [NotCloned] private float _lastThrow = -1f;
+    [NotCloned] private int _bombsSeen = -1, _levelSeen;
+
+    /// <summary>Notes when the virus of the current level last threw, from its bombs container growing.</summary>
+    private void WatchThrows(Character c)
+    {
+        var bombs = c.bombsContainer.ElementAtOrDefault(c.level - 1);
+        if (bombs == null) return;
+        if (_levelSeen != c.level) { _levelSeen = c.level; _bombsSeen = bombs.childCount; _lastThrow = -1f; return; }
+        if (bombs.childCount > _bombsSeen) _lastThrow = Time.time;
+        _bombsSeen = bombs.childCount;
     }
 
     /// <summary>Rolling or falling bombs and walking minions standing on the floor whose surface is at <paramref name="floorY"/>.</summary>
