@@ -10,7 +10,8 @@ public sealed class KillTests
     private const int MaxRequestsPerWorker = 1000;
 
     [Theory]
-    [MemberData(nameof(StoreUnderTest.Kinds), MemberType = typeof(StoreUnderTest))]
+    [StoreKind(ScoreStoreKind.Sqlite)]
+    [StoreKind(ScoreStoreKind.Redis)]
     public async Task KilledMidLoad_LosesNoAcknowledgedScore(ScoreStoreKind kind)
     {
         using var data = new StoreUnderTest(kind);

@@ -3,6 +3,7 @@ using System.Net;
 namespace Arcade.ScoreServer.Tests;
 
 /// <summary>Several service instances over one Redis, and a Redis that goes away.</summary>
+[Trait("Needs", "redis-server")]
 public sealed class RedisServiceTests
 {
     private static readonly TimeSpan ReconnectWithin = TimeSpan.FromSeconds(30);

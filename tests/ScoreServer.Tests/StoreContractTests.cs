@@ -39,13 +39,11 @@ public sealed class StoreContractTests
         ],
     };
 
-    public static IEnumerable<object[]> SequenceCases =>
-        from kind in StoreUnderTest.AvailableKinds
-        from name in Sequences.Keys
-        select new object[] { kind, name };
+    public static IEnumerable<object[]> SequenceNames => Sequences.Keys.Select(name => new object[] { name });
 
     [Theory]
-    [MemberData(nameof(SequenceCases))]
+    [StoreKind(ScoreStoreKind.Sqlite, nameof(SequenceNames))]
+    [StoreKind(ScoreStoreKind.Redis, nameof(SequenceNames))]
     public async Task Record_AnswersOnePlusStrictlyHigherBests_AndKeepsOnlyBests(ScoreStoreKind kind, string sequence)
     {
         using var data = new StoreUnderTest(kind);
@@ -62,7 +60,8 @@ public sealed class StoreContractTests
     }
 
     [Theory]
-    [MemberData(nameof(StoreUnderTest.Kinds), MemberType = typeof(StoreUnderTest))]
+    [StoreKind(ScoreStoreKind.Sqlite)]
+    [StoreKind(ScoreStoreKind.Redis)]
     public async Task UsedSignature_IsRefusedWithAnyFields_AndStoresNothing(ScoreStoreKind kind)
     {
         using var data = new StoreUnderTest(kind);
@@ -79,7 +78,8 @@ public sealed class StoreContractTests
     }
 
     [Theory]
-    [MemberData(nameof(StoreUnderTest.Kinds), MemberType = typeof(StoreUnderTest))]
+    [StoreKind(ScoreStoreKind.Sqlite)]
+    [StoreKind(ScoreStoreKind.Redis)]
     public async Task FloodOfFutureDatedSignatures_NeverRefusesOneNotUsedBefore(ScoreStoreKind kind)
     {
         const int flood = 3000;
@@ -99,7 +99,8 @@ public sealed class StoreContractTests
     }
 
     [Theory]
-    [MemberData(nameof(StoreUnderTest.Kinds), MemberType = typeof(StoreUnderTest))]
+    [StoreKind(ScoreStoreKind.Sqlite)]
+    [StoreKind(ScoreStoreKind.Redis)]
     public async Task AnotherStoreOverTheSameData_SeesScoresAndUsedSignatures(ScoreStoreKind kind)
     {
         using var data = new StoreUnderTest(kind);
@@ -118,7 +119,8 @@ public sealed class StoreContractTests
     }
 
     [Theory]
-    [MemberData(nameof(StoreUnderTest.Kinds), MemberType = typeof(StoreUnderTest))]
+    [StoreKind(ScoreStoreKind.Sqlite)]
+    [StoreKind(ScoreStoreKind.Redis)]
     public async Task ConcurrentRecords_LeaveEveryBestAndPositionRight(ScoreStoreKind kind)
     {
         const int writers = 32, each = 100, nicks = 150;

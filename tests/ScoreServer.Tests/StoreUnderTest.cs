@@ -7,12 +7,6 @@ public sealed class StoreUnderTest(ScoreStoreKind kind, string? redisAddress = n
     private readonly TempFolder folder = new();
     private readonly string keyPrefix = TestRedis.NewKeyPrefix();
 
-    /// <summary>Every kind the contract tests run against: Redis only where redis-server is installed.</summary>
-    public static IReadOnlyList<ScoreStoreKind> AvailableKinds { get; } =
-        TestRedis.Available ? [ScoreStoreKind.Sqlite, ScoreStoreKind.Redis] : [ScoreStoreKind.Sqlite];
-
-    public static TheoryData<ScoreStoreKind> Kinds => new(AvailableKinds);
-
     public ScoreStoreKind Kind => kind;
 
     public string DbPath => folder.DbPath;
