@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Buffers.Text;
 
 namespace Arcade.ScoreServer;
 
@@ -10,13 +10,29 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
     /// <summary>Largest accepted form body, bytes.</summary>
     public const int MaxBodyBytes = 8 * 1024;
 
-    public async Task<IResult> HandleAsync(HttpContext context)
+    private const string JsonContentType = "application/json; charset=utf-8";
+
+    private static ReadOnlySpan<byte> AnswerStart => "{\"success\":true,\"parameters\":{\"position\":"u8;
+    private static ReadOnlySpan<byte> AnswerEnd => "}}"u8;
+
+    /// <summary>Answers one request: the position as JSON, or a refusal.</summary>
+    public async Task HandleAsync(HttpContext context)
+    {
+        (ServiceError? refusal, int position) = await RecordAsync(context);
+        if (refusal != null)
+            await Failure(refusal).ExecuteAsync(context);
+        else
+            await WriteAnswerAsync(context.Response, position);
+    }
+
+    /// <summary>Checks and stores the request: a refusal, or the position of its stored score.</summary>
+    private async Task<(ServiceError? Refusal, int Position)> RecordAsync(HttpContext context)
     {
         if (!context.Request.HasFormContentType)
-            return Failure(new ServiceError(StatusCodes.Status415UnsupportedMediaType,
-                "expected a form body (application/x-www-form-urlencoded)"));
+            return (new ServiceError(StatusCodes.Status415UnsupportedMediaType,
+                "expected a form body (application/x-www-form-urlencoded)"), 0);
         if (context.Request.ContentLength > MaxBodyBytes)
-            return Failure(TooLarge);
+            return (TooLarge, 0);
 
         IFormCollection form;
         try
@@ -25,19 +41,19 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            return Failure(TooLarge); // a chunked body has no length to check up front
+            return (TooLarge, 0); // a chunked body has no length to check up front
         }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
         {
-            return Failure(ServiceError.BadRequest("unreadable form body"));
+            return (ServiceError.BadRequest("unreadable form body"), 0);
         }
 
         ServiceError? error = signatures.Check(form, out long sigTicks);
         if (error != null)
-            return Failure(error);
+            return (error, 0);
         error = PositionRequestReader.Read(form, out PositionRequest request);
         if (error != null)
-            return Failure(error);
+            return (error, 0);
 
         int? position;
         try
@@ -47,12 +63,25 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
         catch (ScoreStoreUnavailableException e)
         {
             log.LogError(e, "Storing a score failed");
-            return Failure(new ServiceError(StatusCodes.Status503ServiceUnavailable, "score could not be stored, try again later"));
+            return (new ServiceError(StatusCodes.Status503ServiceUnavailable, "score could not be stored, try again later"), 0);
         }
-        if (position == null)
-            return Failure(ServiceError.Forbidden("signature already used"));
-        return Results.Text("{\"success\":true,\"parameters\":{\"position\":"
-            + position.Value.ToString(CultureInfo.InvariantCulture) + "}}", "application/json");
+        return position == null ? (ServiceError.Forbidden("signature already used"), 0) : (null, position.Value);
+    }
+
+    /// <summary>The answer, written straight into the response: it is sent for every stored score.</summary>
+    private static ValueTask<System.IO.Pipelines.FlushResult> WriteAnswerAsync(HttpResponse response, int position)
+    {
+        response.ContentType = JsonContentType;
+        Span<byte> body = response.BodyWriter.GetSpan(AnswerStart.Length + 10 + AnswerEnd.Length);
+        AnswerStart.CopyTo(body);
+        int length = AnswerStart.Length;
+        Utf8Formatter.TryFormat(position, body[length..], out int digits);
+        length += digits;
+        AnswerEnd.CopyTo(body[length..]);
+        length += AnswerEnd.Length;
+        response.ContentLength = length;
+        response.BodyWriter.Advance(length);
+        return response.BodyWriter.FlushAsync();
     }
 
     private static ServiceError TooLarge => new(StatusCodes.Status413PayloadTooLarge, "request body too large");

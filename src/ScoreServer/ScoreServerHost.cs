@@ -1,3 +1,4 @@
+using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
 
@@ -10,13 +11,21 @@ public static class ScoreServerHost
 
     public static WebApplication Build(ScoreServerOptions options)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        // No configuration files: nothing to watch for changes in whatever folder the service starts in.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
+            ContentRootPath = AppContext.BaseDirectory,
+        });
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = ScoreEndpoint.MaxBodyBytes);
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // The hosting layer logs only request start and end lines; while any of its levels is on it
+        // builds a tracing activity and a log scope for every request.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         options.ConfigureLogging?.Invoke(builder.Logging);
 
         builder.Services.AddSingleton(options);
@@ -28,10 +37,11 @@ public static class ScoreServerHost
         var app = builder.Build();
         app.UseRateLimiter();
         app.MapGet(HealthPath, () => Results.Text("ok"));
-        app.MapPost(ScoreEndpoint.Path, (HttpContext context, ScoreEndpoint endpoint) => endpoint.HandleAsync(context));
-
-        // Open the store before the first request so a bad path or address fails at start-up.
-        app.Services.GetRequiredService<IScoreStore>();
+        // Resolving the endpoint opens the store, before the first request, so a bad path or
+        // address fails at start-up. A plain request delegate: the endpoint reads and writes the
+        // request itself, with no parameter binding or result object per request.
+        var endpoint = app.Services.GetRequiredService<ScoreEndpoint>();
+        app.MapPost(ScoreEndpoint.Path, (RequestDelegate)endpoint.HandleAsync);
         LogStartup(app.Logger, options);
         return app;
     }
@@ -54,9 +64,9 @@ public static class ScoreServerHost
 
     private static void ConfigureRateLimit(RateLimiterOptions r, int perSecond)
     {
-        r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+        r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, IPAddress>(context =>
             RateLimitPartition.GetTokenBucketLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                context.Connection.RemoteIpAddress ?? IPAddress.None,
                 _ => new TokenBucketRateLimiterOptions
                 {
                     TokenLimit = perSecond,
