@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
         ["server"] = ServerBench.Run,
+        [ServerLoadWorker.Command] = ServerLoadWorker.Run,
         ["balls"] = BallsBench.Run,
         ["runtime"] = RuntimeBench.Run,
         ["racer"] = RacerBench.Run,

@@ -51,11 +51,13 @@ public static class ServerBench
         try
         {
             Console.WriteLine($"store: {store}");
-            Console.WriteLine($"connections: {Connections}");
+            Console.WriteLine($"connections_per_instance: {Connections} (a load process of its own for each instance)");
             Console.WriteLine($"seconds_per_phase: {duration.TotalSeconds:F0}");
             string dbPath = Path.Combine(folder, "scores.db");
+            var cpus = CpuSlices.ForThisMachine(withRedis: store == "redis");
+            Console.WriteLine(cpus.Describe());
             if (store == "redis")
-                redis = await ServerBenchInstance.StartRedisAsync(folder);
+                redis = await ServerBenchInstance.StartRedisAsync(folder, cpus);
             string[] storeArgs = redis == null ? ["--db", dbPath] : ["--store", "redis", "--redis", $"127.0.0.1:{redis.Port}"];
             Func<IScoreStore> open = redis == null
                 ? () => SqliteScoreStore.Open(dbPath)
@@ -67,10 +69,10 @@ public static class ServerBench
             var instances = new List<ServerBenchInstance>();
             try
             {
-                for (int i = redis == null ? 1 : 2; i > 0; i--)
-                    instances.Add(await ServerBenchInstance.StartServiceAsync(storeArgs, Secret));
+                for (int i = 0; i < (redis == null ? 1 : 2); i++)
+                    instances.Add(await ServerBenchInstance.StartServiceAsync(storeArgs, Secret, cpus, i));
                 var setups = instances.Select((_, i) => instances.Take(i + 1).ToList()).ToList();
-                var rates = await MeasureAsync(setups, acknowledged, duration);
+                var rates = await MeasureAsync(setups, acknowledged, duration, folder, cpus);
                 ok &= rates.All(r => r > 0);
                 if (rates.Count == 2)
                     Console.WriteLine($"two_instances_to_one: {rates[1] / rates[0]:F2} (goal >= 1.5)");
@@ -155,34 +157,38 @@ public static class ServerBench
 
     /// <summary>Scores and /health on each set of instances (the first one, the first two, …),
     /// in alternating one-second slices, so that every figure sees the same machine while other
-    /// work on it comes and goes. Answers each set's scores per second, 0 where anything failed.</summary>
+    /// work on it comes and goes. Each instance gets a load process of its own with the same
+    /// connections, so that a second instance is offered a second client rather than sharing the
+    /// first one's. Answers each set's scores per second, 0 where anything failed.</summary>
     private static async Task<List<double>> MeasureAsync(List<List<ServerBenchInstance>> setups,
-        ConcurrentDictionary<string, int> acknowledged, TimeSpan duration)
+        ConcurrentDictionary<string, int> acknowledged, TimeSpan duration, string folder, CpuSlices cpus)
     {
-        var loads = setups.Select(set => new ServerBenchLoad(set.Select(i => i.Root).ToList(), Connections, Secret, Game, NickRange, acknowledged)).ToList();
+        int block = 0;
+        var loads = setups.Select(set => set.Select((instance, i) =>
+            ServerLoadProcess.Start(instance.Root, Connections, Secret, Game, NickRange, cpus, i, ++block, folder)).ToList()).ToList();
         try
         {
             var warmup = TimeSpan.FromSeconds(Math.Min(3, duration.TotalSeconds / 4));
-            var ignored = new ServerBenchLoad.Recorder();
-            foreach (ServerBenchLoad load in loads)
-            {
-                await load.PostScoresAsync(warmup, ignored);
-                await load.GetHealthAsync(warmup, ignored);
-            }
-            var scores = loads.Select(_ => new ServerBenchLoad.Recorder()).ToList();
-            var healthChecks = loads.Select(_ => new ServerBenchLoad.Recorder()).ToList();
+            foreach (var set in loads)
+                await Task.WhenAll(set.Select(load => load.RunAsync("warm", warmup)));
+            var scoreSeconds = new double[loads.Count];
+            var healthSeconds = new double[loads.Count];
             for (int slice = 0; slice < duration.TotalSeconds; slice++)
             {
                 for (int k = 0; k < loads.Count; k++)
                 {
-                    await loads[k].PostScoresAsync(Slice, scores[k]);
-                    await loads[k].GetHealthAsync(Slice, healthChecks[k]);
+                    scoreSeconds[k] += await RunTogetherAsync(loads[k], "scores");
+                    healthSeconds[k] += await RunTogetherAsync(loads[k], "health");
                 }
             }
             var rates = new List<double>();
             for (int k = 0; k < loads.Count; k++)
             {
-                var (api, health) = (scores[k].Figures(), healthChecks[k].Figures());
+                var reports = await Task.WhenAll(loads[k].Select(load => load.QuitAsync()));
+                foreach (var (nick, score) in reports.SelectMany(r => r.Acknowledged))
+                    acknowledged.AddOrUpdate(nick, score, (_, old) => Math.Max(old, score));
+                var api = Combine(reports.Select(r => (r.ScoreLatencies, r.ScoreErrors)), scoreSeconds[k]);
+                var health = Combine(reports.Select(r => (r.HealthLatencies, r.HealthErrors)), healthSeconds[k]);
                 string prefix = $"instances_{setups[k].Count}_";
                 Print(prefix, "", api);
                 Print(prefix, "health_", health);
@@ -193,9 +199,26 @@ public static class ServerBench
         }
         finally
         {
-            foreach (ServerBenchLoad load in loads)
+            foreach (ServerLoadProcess load in loads.SelectMany(set => set))
                 load.Dispose();
         }
+    }
+
+    /// <summary>One slice of <paramref name="command"/> on every load process of a set at once; answers its wall time.</summary>
+    private static async Task<double> RunTogetherAsync(List<ServerLoadProcess> set, string command)
+    {
+        var clock = Stopwatch.StartNew();
+        await Task.WhenAll(set.Select(load => load.RunAsync(command, Slice)));
+        return clock.Elapsed.TotalSeconds;
+    }
+
+    private static ServerBenchLoad.Figures Combine(IEnumerable<(double[] Latencies, long Errors)> parts, double seconds)
+    {
+        var recorder = new ServerBenchLoad.Recorder();
+        foreach (var (latencies, errors) in parts)
+            recorder.Add(latencies, errors, 0);
+        recorder.Add([], 0, seconds);
+        return recorder.Figures();
     }
 
     /// <summary>Sends load, kills every instance with SIGKILL while requests are in flight, then

@@ -20,26 +20,28 @@ public sealed class ServerBenchInstance : IDisposable
 
     public Uri Root => new($"http://127.0.0.1:{Port}/");
 
-    /// <summary>The built score service with the given store arguments, signing with <paramref name="secret"/>.</summary>
-    public static async Task<ServerBenchInstance> StartServiceAsync(IEnumerable<string> storeArgs, string secret)
+    /// <summary>The built score service with the given store arguments, signing with <paramref name="secret"/>,
+    /// on the cores of instance <paramref name="index"/>.</summary>
+    public static async Task<ServerBenchInstance> StartServiceAsync(IEnumerable<string> storeArgs, string secret, CpuSlices cpus, int index)
     {
         int port = FreePort();
         string program = Path.Combine(AppContext.BaseDirectory, "Arcade.ScoreServer.dll");
-        var instance = Start(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            [program, .. storeArgs, "--urls", $"http://127.0.0.1:{port}", "--rate", "100000000"], port,
-            ("SCORE_SECRET", secret));
+        var (file, args) = cpus.ForInstance(index, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            [program, .. storeArgs, "--urls", $"http://127.0.0.1:{port}", "--rate", "100000000"]);
+        var instance = Start("score-server", file, args, port, ("SCORE_SECRET", secret));
         using var client = new HttpClient { BaseAddress = instance.Root };
         await instance.WaitUntilAsync(async () => await client.GetStringAsync("health") == "ok");
         return instance;
     }
 
     /// <summary>redis-server keeping an append-only file (fsync every second) in <paramref name="folder"/>.</summary>
-    public static async Task<ServerBenchInstance> StartRedisAsync(string folder)
+    public static async Task<ServerBenchInstance> StartRedisAsync(string folder, CpuSlices cpus)
     {
         int port = FreePort();
-        var instance = Start("redis-server",
+        var (file, args) = cpus.ForRedis("redis-server",
             ["--port", port.ToString(), "--bind", "127.0.0.1", "--dir", folder, "--appendonly", "yes",
-             "--appendfsync", "everysec", "--save", "", "--logfile", Path.Combine(folder, "redis.log")], port);
+             "--appendfsync", "everysec", "--save", "", "--logfile", Path.Combine(folder, "redis.log")]);
+        var instance = Start("redis-server", file, args, port);
         await instance.WaitUntilAsync(() =>
         {
             using var tcp = new TcpClient();
@@ -62,7 +64,7 @@ public sealed class ServerBenchInstance : IDisposable
         process.Dispose();
     }
 
-    private static ServerBenchInstance Start(string file, IEnumerable<string> args, int port, params (string Name, string Value)[] env)
+    private static ServerBenchInstance Start(string label, string file, IEnumerable<string> args, int port, params (string Name, string Value)[] env)
     {
         var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in args)
@@ -71,7 +73,7 @@ public sealed class ServerBenchInstance : IDisposable
             start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException($"{file} did not start");
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine($"[{Path.GetFileName(file)}:{port}] {e.Data}"); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine($"[{label}:{port}] {e.Data}"); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return new ServerBenchInstance(process, port);

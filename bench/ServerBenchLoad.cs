@@ -21,9 +21,23 @@ public sealed class ServerBenchLoad : IDisposable
     private readonly string secret;
     private readonly string game;
     private readonly int nickRange;
-    // Shared by every load of the run: a signature time is never sent twice.
-    private static readonly long SignatureStart = DateTime.Now.Ticks;
+    // Shared by every load of the process: a signature time is never sent twice. A load process of
+    // its own starts at a base of its own, far enough from the others' (see UseSignatureBlock).
+    private static long signatureStart = DateTime.Now.Ticks;
     private static long signatureCount;
+
+    /// <summary>Signature times of one process: each block holds more than a whole run can send.</summary>
+    public const long SignatureBlockTicks = 2_000_000_000;
+
+    /// <summary>Makes this process send signature times from block <paramref name="block"/> (1, 2, …)
+    /// after <paramref name="runStart"/>; block 0 is the starting process's own.</summary>
+    public static void UseSignatureBlock(long runStart, int block)
+    {
+        signatureStart = runStart + block * SignatureBlockTicks;
+        signatureCount = 0;
+    }
+
+    public static long SignatureStart => signatureStart;
 
     /// <param name="nickRange">Nicknames are "P0" … "P{nickRange - 1}", chosen at random.</param>
     /// <param name="acknowledged">Where the best acknowledged score per nickname is kept.</param>
@@ -51,6 +65,10 @@ public sealed class ServerBenchLoad : IDisposable
         private readonly List<double> latencies = [];
         private double seconds;
         private long errors;
+
+        public IReadOnlyList<double> Latencies => latencies;
+
+        public long Errors => errors;
 
         public void Add(IEnumerable<double> runLatencies, long runErrors, double runSeconds)
         {
@@ -109,7 +127,7 @@ public sealed class ServerBenchLoad : IDisposable
     {
         string nick = "P" + random.Next(nickRange).ToString(CultureInfo.InvariantCulture);
         int score = random.Next(1_000_000);
-        string sigTime = (SignatureStart + Interlocked.Increment(ref signatureCount)).ToString(CultureInfo.InvariantCulture);
+        string sigTime = (signatureStart + Interlocked.Increment(ref signatureCount)).ToString(CultureInfo.InvariantCulture);
         string body = $"action=getPosition&game={game}&nick={nick}&score={score}&sig_time={sigTime}&sig_crc={RequestSignature.Compute(sigTime, secret)}";
         using var content = new StringContent(body, Encoding.ASCII, "application/x-www-form-urlencoded");
         using var response = await client.PostAsync("sql.php", content);
