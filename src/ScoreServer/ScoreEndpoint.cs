@@ -37,7 +37,9 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
         IFormCollection form;
         try
         {
-            form = await context.Request.ReadFormAsync(context.RequestAborted);
+            form = IsUrlEncoded(context.Request)
+                ? await UrlEncodedForm.ReadAsync(context.Request.BodyReader, context.RequestAborted)
+                : await context.Request.ReadFormAsync(context.RequestAborted);
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -83,6 +85,14 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
         response.BodyWriter.Advance(length);
         return response.BodyWriter.FlushAsync();
     }
+
+    private const string UrlEncoded = "application/x-www-form-urlencoded";
+
+    /// <summary>The game's own kind of form, in UTF-8, is read here; any other form goes to the framework's reader.</summary>
+    private static bool IsUrlEncoded(HttpRequest request) =>
+        request.ContentType is string type
+        && (type.Equals(UrlEncoded, StringComparison.OrdinalIgnoreCase)
+            || type.Equals(UrlEncoded + "; charset=utf-8", StringComparison.OrdinalIgnoreCase));
 
     private static ServiceError TooLarge => new(StatusCodes.Status413PayloadTooLarge, "request body too large");
 
