@@ -129,7 +129,9 @@ public sealed class ServerBenchLoad : IDisposable
         int score = random.Next(1_000_000);
         string sigTime = (signatureStart + Interlocked.Increment(ref signatureCount)).ToString(CultureInfo.InvariantCulture);
         string body = $"action=getPosition&game={game}&nick={nick}&score={score}&sig_time={sigTime}&sig_crc={RequestSignature.Compute(sigTime, secret)}";
-        using var content = new StringContent(body, Encoding.ASCII, "application/x-www-form-urlencoded");
+        // Bytes and an unparsed content type: the client's own work per request kept small.
+        using var content = new ByteArrayContent(Encoding.ASCII.GetBytes(body));
+        content.Headers.TryAddWithoutValidation("Content-Type", "application/x-www-form-urlencoded");
         using var response = await client.PostAsync("sql.php", content);
         string answer = await response.Content.ReadAsStringAsync();
         if (response.StatusCode != HttpStatusCode.OK || !answer.StartsWith("{\"success\":true,\"parameters\":{\"position\":", StringComparison.Ordinal))
