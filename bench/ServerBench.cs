@@ -10,7 +10,8 @@ namespace Arcade.Bench;
 /// <summary>Load test of the score service on loopback: `server [--store sqlite|redis] [--seconds N]`.
 /// Stores 1,000,000 players first (timing the position query at 10,000, 100,000 and 1,000,000),
 /// starts the service as separate processes (one instance; also two over one Redis), sends signed
-/// "getPosition" posts on 64 connections and GET /health as the framework's own baseline, and
+/// "getPosition" posts and GET /health (the framework's own baseline) on 64 connections per
+/// instance, each instance from a load process of its own pinned beside it (see CpuSlices), and
 /// finally kills every instance with SIGKILL in the middle of more load and counts the
 /// acknowledged scores that the store does not hold. Prints "name: value" lines.</summary>
 public static class ServerBench
