@@ -126,6 +126,27 @@ public class MovementTests
         Assert.True(g.H.StepUntil(() => g.C.laddering, 1));
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(6f, true)]
+    [InlineData(-9f, true)]
+    [InlineData(15f, true)]
+    [InlineData(-20f, true)]
+    [InlineData(30f, false)]
+    [InlineData(-36f, false)]
+    public void HoldingUpNearALadder_GrabsItWithinTheClimbersReach_AndPutsTheClimberOnItsRails(float offset, bool grabs)
+    {
+        using var g = new ClimberGame();
+        g.Quiet();
+        float ladder = LadderOf(0, 2);
+        g.Stand(0, ladder + offset);
+        g.C.PressUpButton();
+        g.H.StepSeconds(0.5f);
+        Assert.Equal(grabs, g.C.laddering);
+        if (grabs) Assert.Equal(ladder, g.C.transform.position.X, 1);
+        else Assert.Equal(ladder + offset, g.C.transform.position.X, 0);
+    }
+
     [Fact]
     public void HoldingUpAtALadder_Climbs_AsAKinematicBodyAtTheLadderX_ThenStandsOnTheFloorAbove()
     {

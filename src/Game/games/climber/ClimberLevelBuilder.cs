@@ -101,7 +101,7 @@ public static class ClimberLevelBuilder
         float bottom = Surface(floor) + ClimberHeight - 2, top = Surface(floor + 1) + 2;
         var ladder = s.Object(Character.LadderName, root);
         ladder.transform.localPosition = new Vector3(x, (bottom + top) / 2, 0);
-        ladder.AddComponent<BoxCollider2D>(b => { b.size = new Vector2(10, top - bottom); b.isTrigger = true; });
+        ladder.AddComponent<BoxCollider2D>(b => { b.size = new Vector2(LadderGrabWidth, top - bottom); b.isTrigger = true; });
         float drawBottom = Surface(floor), drawTop = Surface(floor + 1) + 14;
         ClimberArt.Sprite(s, "LadderPicture", "ladder", new Vector3(0, (drawBottom + drawTop) / 2 - ladder.transform.localPosition.Y, 0),
             ladder.transform, 6, new Vector2(24, drawTop - drawBottom));
