@@ -132,8 +132,10 @@ public class MovementTests
     [InlineData(-9f, true)]
     [InlineData(15f, true)]
     [InlineData(-20f, true)]
-    [InlineData(30f, false)]
-    [InlineData(-36f, false)]
+    [InlineData(28f, true)]
+    [InlineData(-28f, true)]
+    [InlineData(36f, false)]
+    [InlineData(-40f, false)]
     public void HoldingUpNearALadder_GrabsItWithinTheClimbersReach_AndPutsTheClimberOnItsRails(float offset, bool grabs)
     {
         using var g = new ClimberGame();

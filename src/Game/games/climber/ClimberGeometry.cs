@@ -14,9 +14,9 @@ public static class ClimberGeometry
     public const float GapWidth = 50f;
     public const float LadderX = 110f;
     public const float ClimberWidth = 16f, ClimberHeight = 24f;
-    /// <summary>Width of a ladder's grab zone: a climber whose body overlaps it by a sliver still takes the ladder
-    /// (and is drawn onto its rails), so standing roughly at the ladder and pressing up is enough.</summary>
-    public const float LadderGrabWidth = 2 * ClimberWidth;
+    /// <summary>Width of a ladder's grab zone: a climber who stands beside the ladder, touching its rail or a little
+    /// short of it, still takes it (and is drawn onto its rails), so standing roughly at the ladder and pressing up is enough.</summary>
+    public const float LadderGrabWidth = 3 * ClimberWidth;
     public const float BombRadius = 6f;
     public const float MinionLimitX = 75f;
     /// <summary>x of the prize on the top floor, clear of the exit button.</summary>
