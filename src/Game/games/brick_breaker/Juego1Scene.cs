@@ -1,5 +1,4 @@
 using Arcade.Engine;
-using Arcade.Game.Ads;
 using Arcade.Game.BrickBreaker;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
@@ -15,9 +14,7 @@ public sealed class Juego1Scene : ISceneDefinition
     {
         var rt = s.Runtime;
         rt.Screen.orientation = ScreenOrientation.Portrait;
-        SAdsManager.EnsureCreated(rt);
-        var sounds = ShellObjects.SoundsManager(s);
-        ShellObjects.Translate(s);
+        var sounds = GameSceneStart.Begin(s);
 
         var field = BrickFieldBuilder.Build(s, sounds, rt.Random.Range(0, 2));
         var hud = BrickHudBuilder.Build(s, field);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arcade.Engine;
-using Arcade.Game.Ads;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 
@@ -21,9 +20,7 @@ public sealed class Juego3Scene : ISceneDefinition
         var rt = s.Runtime;
         s.Scene.PhysicsUnitScale = 10f;
         ClimberLevelBuilder.SetUpLayers(rt.Physics);
-        SAdsManager.EnsureCreated(rt);
-        var sounds = ShellObjects.SoundsManager(s);
-        ShellObjects.Translate(s);
+        var sounds = GameSceneStart.Begin(s);
 
         var camera = UiKit.Camera(s, CameraHalfHeight, Palette.SkyLight);
         var background = ClimberArt.Sprite(s, "Background", "sky", new Vector3(0, 0, 5), null, -20, new Vector2(600, 470));

@@ -1,5 +1,4 @@
 using Arcade.Engine;
-using Arcade.Game.Ads;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 
@@ -14,9 +13,7 @@ public sealed class Juego2Scene : ISceneDefinition
     {
         var rt = s.Runtime;
         rt.Screen.orientation = ScreenOrientation.Portrait;
-        SAdsManager.EnsureCreated(rt);
-        var sounds = ShellObjects.SoundsManager(s);
-        ShellObjects.Translate(s);
+        var sounds = GameSceneStart.Begin(s);
 
         var hud = JumperHudBuilder.Build(s);
         var world = JumperWorldBuilder.Build(s, sounds, hud.MarkersCanvas);
