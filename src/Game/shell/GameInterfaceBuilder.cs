@@ -14,6 +14,9 @@ public static class GameInterfaceBuilder
 {
     public static UI Build(SceneContext s, GameInfo game, GameObject sounds, Button exit, Text exitLabel, Text? instructions)
     {
+        // A game opened straight by its scene name (not from the home menu) is still the game the
+        // game-over and ranking screens speak of.
+        Games.Choose(s.Runtime.Prefs, game.Number);
         var ui = s.Object("UI").AddComponent<UI>(u =>
         {
             u.SoundsManager = sounds;

@@ -23,6 +23,8 @@ public class GameInterfaceTests
         Assert.Equal("Exit", ui.labelExit!.text);
         Assert.Equal(TextTable.Lookup(f.Rt.Assets.LoadText("texts/en"), "INSTRUCTIONS_GAME" + game), ui.instructions!.text);
         Assert.NotEmpty(ui.instructions.text);
+        // opened straight by its scene name, it is still the game the game-over and ranking screens use
+        Assert.Equal(game, Arcade.Game.Kit.Games.Chosen(f.Rt.Prefs));
     }
 
     [Fact]
