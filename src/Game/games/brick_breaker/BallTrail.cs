@@ -14,22 +14,30 @@ public sealed class BallTrail : Component
     public int framesApart = 2;
     public GameObject? ball;
 
-    [NotCloned] private readonly List<Vector3> _path = new();
+    // The ball's last positions, newest at _head, in a ring of fixed size (every ball of a multi-ball has one).
+    [NotCloned] private Vector3[] _path = Array.Empty<Vector3>();
+    [NotCloned] private int _head, _count;
+    [NotCloned] private Rigidbody2D? _body;
 
-    private Rigidbody2D? Body => ball != null ? ball.GetComponent<Rigidbody2D>() : null;
-
-    protected override void OnEnable() => _path.Clear();
+    protected override void OnEnable()
+    {
+        _count = 0;
+        _body = ball != null ? ball.GetComponent<Rigidbody2D>() : null;
+        int size = dots.Length * framesApart + 1;
+        if (_path.Length != size) _path = new Vector3[size];
+    }
 
     protected override void LateUpdate()
     {
-        bool flying = Body is { } b && b.bodyType == RigidbodyType2D.Dynamic && ball!.transform.localScale.X > 0;
-        if (!flying) _path.Clear();
-        else
+        bool flying = _body != null && _body.bodyType == RigidbodyType2D.Dynamic && ball!.transform.localScale.X > 0;
+        if (!flying)
         {
-            _path.Insert(0, ball!.transform.position);
-            int keep = dots.Length * framesApart + 1;
-            if (_path.Count > keep) _path.RemoveRange(keep, _path.Count - keep);
+            if (_count > 0) { _count = 0; PlaceDots(); }
+            return;
         }
+        _head = (_head + 1) % _path.Length;
+        _path[_head] = ball!.transform.position;
+        if (_count < _path.Length) _count++;
         PlaceDots();
     }
 
@@ -39,10 +47,10 @@ public sealed class BallTrail : Component
         {
             var dot = dots[i];
             if (dot == null) continue;
-            int at = (i + 1) * framesApart;
-            bool shown = at < _path.Count;
-            dot.enabled = shown;
-            if (shown) dot.transform.position = _path[at] with { Z = 0.1f };
+            int back = (i + 1) * framesApart;
+            bool shown = back < _count;
+            if (dot.enabled != shown) dot.enabled = shown;
+            if (shown) dot.transform.position = _path[(_head - back + _path.Length) % _path.Length] with { Z = 0.1f };
         }
     }
 }
