@@ -31,7 +31,9 @@ public sealed class GameOverScene : ISceneDefinition
         // see-through, so a second copy underneath keeps the bricks from showing through.
         var panel = UiKit.Image(canvas, "Panel", "shell/panel", 0, -60, 480, 780).transform;
         UiKit.Image(panel, "Backing", "shell/panel", 0, 0, 480, 780).raycastTarget = false;
-        UiKit.Image(panel, "Klankor", "shell/klankor", 0, 290, 130, 130).raycastTarget = false;
+        // Klankor over his own game's score, Nuvika over hers
+        var hero = Games.Chosen(rt.Prefs) == Games.BrickBreaker.Number ? "shell/klankor" : "shell/nuvika";
+        UiKit.Image(panel, "Hero", hero, 0, 290, 130, 130).raycastTarget = false;
         var lastScore = UiKit.Label(panel, "LastScore", "", 0, 185, 440, 56, 40, Palette.Ink, bold: true);
         var maxScore = UiKit.Label(panel, "MaxScore", "", 0, 130, 440, 46, 30, Palette.Night);
         var yourName = UiKit.Label(panel, "YourName", "", 0, 60, 440, 46, 30, Palette.Ink, bold: true);

@@ -44,6 +44,17 @@ public class GameOverTests
         Assert.True(screen.cursor!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(1, "shell/klankor")]
+    [InlineData(2, "shell/nuvika")]
+    [InlineData(3, "shell/nuvika")]
+    public void ThePanelShowsTheHeroOfTheGameThatEnded(int gameId, string picture)
+    {
+        using var h = ScoreHarness.Create();
+        ScoreHarness.EndGame(h, gameId, 100);
+        Assert.Equal(picture, h.Find("Hero")!.GetComponent<Image>()!.sprite!.name);
+    }
+
     [Fact]
     public void EditingTheField_HidesTheTypingHintForGood()
     {
