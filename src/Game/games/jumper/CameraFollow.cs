@@ -19,7 +19,8 @@ public sealed class CameraFollow : Component
     public float parallaxSpeed;
     public Vector2 screenPosition;
 
-    private Camera? Cam => GetComponent<Camera>();
+    private Camera? _cam;
+    private Camera? Cam => _cam ??= GetComponent<Camera>();
 
     protected override void LateUpdate()
     {
