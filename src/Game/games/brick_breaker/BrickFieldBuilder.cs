@@ -211,7 +211,7 @@ public static class BrickFieldBuilder
             p.sortingOrder = 11;
         });
         fire.SetActive(false);
-        BuildBallTrail(s, ball);
+        BuildBallTrail(s, ball, f.BallsContainer);
 
         var normal = Sprite(s, "ball");
         // Drawn a little wider than its collider (the outline overhangs) so that a child can follow it.
@@ -238,7 +238,7 @@ public static class BrickFieldBuilder
     }
 
     /// <summary>Second child of the ball: five fading dots on its path.</summary>
-    private static void BuildBallTrail(SceneContext s, GameObject ball)
+    private static void BuildBallTrail(SceneContext s, GameObject ball, Transform otherBalls)
     {
         var trail = s.Object("Trail", ball.transform);
         var dot = Sprite(s, "trail_dot");
@@ -257,7 +257,7 @@ public static class BrickFieldBuilder
                 r.enabled = false;
             });
         }
-        trail.AddComponent<BallTrail>(b => { b.dots = dots; b.framesApart = 2; b.ball = ball; });
+        trail.AddComponent<BallTrail>(b => { b.dots = dots; b.framesApart = 2; b.ball = ball; b.otherBalls = otherBalls; b.maxOtherBalls = 11; });
     }
 
     private static GameObject BuildCapsuleTemplate(SceneContext s)
