@@ -15,7 +15,6 @@ namespace Arcade.Engine.Platform;
 public sealed class RaylibInput
 {
     private static readonly (KeyboardKey key, KeyCode code)[] Keys = BuildKeyTable();
-    private static readonly Dictionary<KeyboardKey, KeyCode> CodeOf = Keys.ToDictionary(k => k.key, k => k.code);
     private readonly KeyboardTilt _tilt = new();
     private readonly RaylibGamepads _pads = new();
     // Gathered since the last frame.
@@ -26,6 +25,8 @@ public sealed class RaylibInput
     private bool _button;
     // Handed to the current frame.
     private readonly List<KeyboardKey> _pressed = new();
+    // Scratch for one frame's held keys, by key code (two keys may share one: Enter and the keypad's).
+    private readonly bool[] _held = new bool[Enum.GetValues<KeyCode>().Length];
 
     private static (KeyboardKey, KeyCode)[] BuildKeyTable()
     {
@@ -65,9 +66,9 @@ public sealed class RaylibInput
         PollPointer(input, box);
         input.AddScroll(_wheel);
         _wheel = 0;
-        var held = new Dictionary<KeyCode, bool>();
-        foreach (var (key, code) in Keys) held[code] = (held.TryGetValue(code, out var h) && h) || Raylib.IsKeyDown(key);
-        foreach (var (code, isHeld) in held) input.SetKey(code, isHeld);
+        Array.Clear(_held);
+        foreach (var (key, code) in Keys) _held[(int)code] |= Raylib.IsKeyDown(key);
+        foreach (var (_, code) in Keys) input.SetKey(code, _held[(int)code]);
         PollQuickTaps(input);
         PollTyping(input);
         _pads.Poll(input.gamepads);
@@ -101,7 +102,13 @@ public sealed class RaylibInput
     private void PollQuickTaps(InputState input)
     {
         foreach (var key in _pressed)
-            if (!Raylib.IsKeyDown(key) && CodeOf.TryGetValue(key, out var code)) input.TapKey(code);
+            if (!Raylib.IsKeyDown(key) && CodeOf(key) is { } code) input.TapKey(code);
+    }
+
+    private static KeyCode? CodeOf(KeyboardKey key)
+    {
+        foreach (var (k, code) in Keys) if (k == key) return code;
+        return null;
     }
 
     private void PollTyping(InputState input)
