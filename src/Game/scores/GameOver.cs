@@ -172,8 +172,11 @@ public sealed class GameOver : Component
         while (list.Count > TableSize) list.RemoveAt(list.Count - 1);
     }
 
-    /// <summary>The input filter: every typed character becomes its upper-case form.</summary>
-    public static char UpperCase(string text, int index, char added) => char.ToUpperInvariant(added);
+    /// <summary>
+    /// The input filter: every typed character becomes its upper-case form. Halves of a two-part character (emoji)
+    /// are refused: the length limit or a Backspace could leave one half alone, which no file can hold.
+    /// </summary>
+    public static char UpperCase(string text, int index, char added) => char.IsSurrogate(added) ? '\0' : char.ToUpperInvariant(added);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

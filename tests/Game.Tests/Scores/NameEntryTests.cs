@@ -101,6 +101,30 @@ public class NameEntryTests
         Assert.Contains(new LocalRanking.Record("MIA", 2500), LocalRanking.instance.GetRanking(1));
     }
 
+    /// <summary>
+    /// Emoji come from the keyboard as two UTF-16 halves: at the length limit, or after a Backspace, only one half
+    /// would stay, and the saved table would hold a broken name ("MIA\uFFFDZ") that differs from the one on screen.
+    /// </summary>
+    [Theory]
+    [InlineData("leo\U0001F600", "LEO")]
+    [InlineData("abcdefghijk\U0001F600", "ABCDEFGHIJK")]
+    [InlineData("mia\U0001F600\b", "MI")]
+    [InlineData("\U0001F600\U0001F431ana", "ANA")]
+    public void CharactersMadeOfTwoHalves_AreRefused_SoTheSavedNameIsTheOneShown(string typed, string kept)
+    {
+        using var h = ScoreHarness.Create();
+        var screen = Open(h);
+        h.Type(typed);
+        Assert.Equal(kept, screen.nickInputField!.text);
+        PressReturn(h);
+        h.Step();
+
+        Assert.Equal(new[] { "Ranking" }, h.LoadedScenes);
+        var saved = RankingFile.Parse(File.ReadAllText(Path.Combine(h.DataPath, "KlankorID")));
+        Assert.Contains(new LocalRanking.Record(kept, 2500), saved);
+        Assert.Equal(kept, h.Prefs.GetString("Nick"));
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("es")]
