@@ -38,8 +38,7 @@ public sealed class CreditsScene : ISceneDefinition
         LocalizedLabel.Attach(websiteLabel, "VISIT_WEBSITE");
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -425, out var labelReturn, 280, 92);
 
-        var gate = ParentalGateBuilder.BuildParentalControl(canvas.transform);
-        var noBrowser = ParentalGateBuilder.BuildNoBrowserNotice(canvas.transform);
+        var (gate, noBrowser) = ParentalGateBuilder.BuildLinkGate(canvas.transform);
 
         var credits = s.Object("Credits").AddComponent<Credits>(c =>
         {

@@ -39,8 +39,7 @@ public sealed class OptionsScene : ISceneDefinition
 
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -418, out var labelReturn, 280, 92);
 
-        var gate = ParentalGateBuilder.BuildParentalControl(canvas.transform);
-        var noBrowser = ParentalGateBuilder.BuildNoBrowserNotice(canvas.transform);
+        var (gate, noBrowser) = ParentalGateBuilder.BuildLinkGate(canvas.transform);
 
         var options = s.Object("Options").AddComponent<Options>(o =>
         {

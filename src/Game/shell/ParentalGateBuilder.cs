@@ -31,10 +31,17 @@ public static class ParentalGateBuilder
         return gate;
     }
 
+    /// <summary>
+    /// What a screen with a link that leaves the app needs: the six-answer gate in front of it and the notice shown
+    /// when the right answer finds no web browser to start.
+    /// </summary>
+    public static (ParentalControl gate, NoticePopup noBrowser) BuildLinkGate(Transform canvas) =>
+        (BuildParentalControl(canvas), BuildNoBrowserNotice(canvas));
+
     /// <summary>"This computer could not open the page": shown when the gate's right answer finds no web browser to start.</summary>
-    public static NoticePopup BuildNoBrowserNotice(Transform canvas, string name = "NoBrowserNotice")
+    private static NoticePopup BuildNoBrowserNotice(Transform canvas)
     {
-        var root = UiKit.Popup(canvas, name, out var panel, 460, 400);
+        var root = UiKit.Popup(canvas, "NoBrowserNotice", out var panel, 460, 400);
         UiKit.Image(panel, "Nuvika", "shell/nuvika", 0, 110, 110, 110).raycastTarget = false;
         LocalizedLabel.Attach(UiKit.Label(panel, "Message", "", 0, -15, 400, 130, 28, Palette.Ink, bold: true), "NO_BROWSER");
         var ok = UiKit.IconButton(panel, "Ok", "shell/icon_check", 0, -135, 96);
