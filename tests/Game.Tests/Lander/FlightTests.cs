@@ -106,6 +106,30 @@ public class FlightTests
         Assert.Equal(g.Manager.MaxFuelTime, g.Manager.CurrentFuel);
     }
 
+    /// <summary>While the game is paused nothing of it runs, so a key let go then is never seen going up.</summary>
+    [Theory]
+    [InlineData(KeyCode.LeftArrow)]
+    [InlineData(KeyCode.RightArrow)]
+    public void KeyLetGoWhileThePauseIsOpen_ShutsTheRocketOnResume(KeyCode key)
+    {
+        using var g = new LanderGame();
+        g.UntilResting();
+        g.H.HoldKey(key, true);
+        g.H.Step(5);
+        g.H.TapKey(KeyCode.P, 2);
+        Assert.True(g.H.Runtime.GamePaused);
+        g.H.HoldKey(key, false);
+        g.H.Step(3);
+        g.H.TapKey(KeyCode.P, 2);
+        Assert.False(g.H.Runtime.GamePaused);
+        float fuel = g.Manager.CurrentFuel;
+        g.H.Step(30);
+
+        Assert.False(g.Jet.LeftRocketActive || g.Jet.RightRocketActive);
+        Assert.False(g.Manager.IsConsumingFuel);
+        Assert.Equal(fuel, g.Manager.CurrentFuel, 0.02f);
+    }
+
     [Fact]
     public void RestingWithADryTankOnAPlatformLandedBefore_FillsIt()
     {

@@ -29,6 +29,8 @@ public sealed class JetMan : Component
     public GameEvent OnReturned = new();
     [NotCloned] private bool _destroyed;
     [NotCloned] private bool _leftPressed, _leftReleased, _rightPressed, _rightReleased;
+    /// <summary>The rocket was lit by its key (not its on-screen button), so it burns only while the key is held.</summary>
+    [NotCloned] private bool _leftByKey, _rightByKey;
     [NotCloned] private int _crashes;
 
     public bool LeftRocketActive => _leftRocketActive;
@@ -46,18 +48,20 @@ public sealed class JetMan : Component
 
     protected override void Update()
     {
-        bool leftDown = Input.GetButtonDown("Left") | Take(ref _leftPressed);
-        bool rightDown = Input.GetButtonDown("Right") | Take(ref _rightPressed);
-        bool leftUp = Input.GetButtonUp("Left") | Take(ref _leftReleased);
-        bool rightUp = Input.GetButtonUp("Right") | Take(ref _rightReleased);
+        bool leftKeyDown = Input.GetButtonDown("Left"), rightKeyDown = Input.GetButtonDown("Right");
+        bool leftDown = leftKeyDown | Take(ref _leftPressed);
+        bool rightDown = rightKeyDown | Take(ref _rightPressed);
+        // A key let go while the game was paused never shows going up: a key-lit rocket also stops once its key is not held.
+        bool leftUp = Input.GetButtonUp("Left") | Take(ref _leftReleased) | (_leftByKey && !Input.GetButton("Left"));
+        bool rightUp = Input.GetButtonUp("Right") | Take(ref _rightReleased) | (_rightByKey && !Input.GetButton("Right"));
         var manager = Manager;
         if (manager == null) return;
         if (manager.CurrentFuel > 0 && !_destroyed)
         {
             if (_leftRocketActive) PushLeftRocket();
             if (_rightRocketActive) PushRightRocket();
-            if (leftDown) StartLeftRocket();
-            if (rightDown) StartRightRocket();
+            if (leftDown) { StartLeftRocket(); _leftByKey = leftKeyDown; }
+            if (rightDown) { StartRightRocket(); _rightByKey = rightKeyDown; }
         }
         // A key let go always shuts its rocket, even with an empty tank, so that a refuel never fires a rocket nobody holds.
         if (leftUp) StopLeftRocket();
@@ -83,12 +87,14 @@ public sealed class JetMan : Component
     public void StopLeftRocket()
     {
         _leftRocketActive = false;
+        _leftByKey = false;
         Manager?.StopToConsumeFuel();
     }
 
     public void StopRightRocket()
     {
         _rightRocketActive = false;
+        _rightByKey = false;
         Manager?.StopToConsumeFuel();
     }
 
@@ -124,8 +130,8 @@ public sealed class JetMan : Component
         _crashes++;
         Character?.SetActive(false);
         Explosion?.Play();
-        _leftRocketActive = false;
-        _rightRocketActive = false;
+        _leftRocketActive = _leftByKey = false;
+        _rightRocketActive = _rightByKey = false;
         // No fire, no burn; and the wreck stays where it blew up, touching nothing, until it comes back.
         Manager?.StopToConsumeFuel();
         if (_rb2d != null) _rb2d.simulated = false;
