@@ -100,6 +100,35 @@ public class LandingTests
         Assert.Equal(stand.Y, g.Jet.transform.position.Y, 0.1f);
     }
 
+    /// <summary>
+    /// Past the last chunk there is no spiky floor to crash on: a lander flung out there (a swirl in the newest chunk
+    /// throws it about six units a second) would fall for ever, out of view, with no way back.
+    /// </summary>
+    [Theory]
+    [InlineData("past the row's end, tank dry", 0f)]
+    [InlineData("past the row's end, fuel left", 3f)]
+    [InlineData("thrown by the newest chunk's swirl", 0f)]
+    public void LanderLostBelowTheRow_BlowsUp_AndComesBackOnTheCurrentPlatform(string where, float fuel)
+    {
+        using var g = new LanderGame(seed: 3);
+        g.UntilResting();
+        if (where.Contains("swirl"))
+        {
+            var swirl = g.H.Runtime.Registry.FindObjectsOfType<Whirpool>().MaxBy(w => w.transform.position.X)!;
+            Assert.True(swirl.transform.position.X > GManager.ChunkSpacing * (g.Manager.ChunkCount - 1), "the swirl is in the newest chunk");
+            g.Jet.PlaceAt(swirl.transform.position + new Vector3(-0.5f, 0, 0));
+        }
+        else g.Jet.PlaceAt(new Vector3(GManager.ChunkSpacing * g.Manager.ChunkCount + 2f, 0, 0));
+        g.Manager.CurrentFuel = fuel;
+
+        Assert.True(g.H.StepUntil(() => g.Jet.Crashes == 1, 8), "blown up once it has fallen past the floor");
+        g.H.StepSeconds(g.Manager.SecondsToReset + 0.1f);
+        var stand = g.Manager.CharPositionAt(0).position;
+        Assert.False(g.Jet.IsBlownUp);
+        Assert.Equal(stand.X, g.Jet.transform.position.X, 0.05f);
+        Assert.Equal(stand.Y, g.Jet.transform.position.Y, 0.1f);
+    }
+
     [Theory]
     [InlineData(6.5f, true)]
     [InlineData(1f, false)]

@@ -32,6 +32,7 @@ public sealed class LanderScene : ISceneDefinition
         var sparkle = BuildSparkle(s);
         var sounds = s.Object("LanderSounds").AddComponent<LanderSounds>();
         var lander = LanderBuilder.Build(s, sounds);
+        lander.gameObject.AddComponent<FallGuard>(f => { f.jet = lander; f.lowestY = LanderChunks.FloorY - 2f; });
         BuildStartEdge(s);
 
         var managerObject = s.Object("GManager");
