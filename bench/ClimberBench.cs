@@ -12,34 +12,55 @@ namespace Arcade.Bench;
 /// <summary>
 /// Frame cost of the climbing game (update + physics, headless) with 10, 100 and 1,000 bombs rolling at once on
 /// level 1. The virus, the timer and the climber are stopped; the eaters' triggers are off and the far edges turn
-/// bombs like walls, so every bomb keeps rolling. Prints "bombs_N_ms" (mean ms per 1/60 s frame) and
-/// "bombs_N_spawn_ms" (mean ms to throw one bomb, which lets it pass through every bomb already thrown).
+/// bombs like walls, so every bomb keeps rolling. Each count warms up until its figure settles, then prints
+/// "bombs_N_ms" (ms per 1/60 s frame, min / median / max of several runs) and "bombs_N_spawn_ms" (mean ms to
+/// throw one bomb, which lets it pass through every bomb already thrown).
+/// `climber N SECONDS` instead rolls N bombs for that long and prints one figure, for a profiler.
 /// </summary>
 public static class ClimberBench
 {
-    private const int WarmupFrames = 60;
+    private const int ChunkFrames = 120;
     private const int MeasuredFrames = 300;
+    private const int Runs = 5;
 
     public static int Run(string[] args)
     {
+        if (args.Length == 2) return Soak(int.Parse(args[0], CultureInfo.InvariantCulture), double.Parse(args[1], CultureInfo.InvariantCulture));
         foreach (int count in new[] { 10, 100, 1000 })
         {
             using var h = new GameHarness(GameBoot.Setup, seed: 5);
             var spawnMs = Setup(h, count);
-            h.Step(WarmupFrames);
-            var sw = Stopwatch.StartNew();
-            h.Step(MeasuredFrames);
-            sw.Stop();
+            Figures.WarmUp(() => FrameMs(h, ChunkFrames));
+            var frameMs = Figures.Runs(Runs, () => FrameMs(h, MeasuredFrames));
             int rolling = h.All<Bomb>().Count(b => b.enabled && b.actualSpeed > 0);
-            Print($"bombs_{count}_ms", sw.Elapsed.TotalMilliseconds / MeasuredFrames);
-            Print($"bombs_{count}_spawn_ms", spawnMs);
+            Figures.Print($"bombs_{count}_ms", frameMs);
+            Figures.Print($"bombs_{count}_spawn_ms", spawnMs, "0.000");
             Console.WriteLine($"bombs_{count}_rolling: {rolling}");
         }
         return 0;
     }
 
-    private static void Print(string name, double ms) =>
-        Console.WriteLine($"{name}: {ms.ToString("0.000", CultureInfo.InvariantCulture)}");
+    private static int Soak(int count, double seconds)
+    {
+        using var h = new GameHarness(GameBoot.Setup, seed: 5);
+        Setup(h, count);
+        var sw = Stopwatch.StartNew();
+        int frames = 0;
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            h.Step(ChunkFrames);
+            frames += ChunkFrames;
+        }
+        Figures.Print($"bombs_{count}_ms", sw.Elapsed.TotalMilliseconds / frames, "0.000");
+        return 0;
+    }
+
+    private static double FrameMs(GameHarness h, int frames)
+    {
+        var sw = Stopwatch.StartNew();
+        h.Step(frames);
+        return sw.Elapsed.TotalMilliseconds / frames;
+    }
 
     /// <summary>Loads the game, quiets it and throws <paramref name="count"/> bombs spread over the floors; returns the mean throw cost.</summary>
     private static double Setup(GameHarness h, int count)

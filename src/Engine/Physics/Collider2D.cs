@@ -33,6 +33,8 @@ public abstract class Collider2D : Component
     /// <summary>fixtures.Count, kept here for the per-step pass over the touching pairs.</summary>
     [NotCloned] internal int fixtureCount;
     [NotCloned] internal List<ContactPair>? pairs;
+    /// <summary>Ids of the colliders this one must not meet (kept by <see cref="CollisionFilter"/>).</summary>
+    [NotCloned] internal HashSet<int>? ignoredPartners;
     [NotCloned] internal bool registered;
     [NotCloned] internal System.Numerics.Vector3 builtScale;
     [NotCloned] private int _hookComponentCount = -1;

@@ -1,19 +1,29 @@
 namespace Arcade.Engine;
 
-/// <summary>Pairs of colliders and pairs of layers that must not meet.</summary>
+/// <summary>
+/// Pairs of colliders and pairs of layers that must not meet. An ignored pair is kept on both colliders (the ids
+/// of the partners each ignores), so testing a collider against its many neighbours reads one small set.
+/// </summary>
 internal sealed class CollisionFilter
 {
-    private readonly HashSet<long> _ignoredPairs = new();
     private readonly uint[] _ignoredLayers = new uint[32];
     /// <summary>Whether some pair of layers is ignored; while none is, objects' layers need not be read.</summary>
     private bool _anyLayerIgnored;
 
-    public bool IsPairIgnored(Collider2D a, Collider2D b) => _ignoredPairs.Count > 0 && _ignoredPairs.Contains(ContactPair.KeyOf(a, b));
+    public bool IsPairIgnored(Collider2D a, Collider2D b) => a.ignoredPartners is { } partners && partners.Contains(b.id);
 
     public void SetPairIgnored(Collider2D a, Collider2D b, bool ignore)
     {
-        if (ignore) _ignoredPairs.Add(ContactPair.KeyOf(a, b));
-        else _ignoredPairs.Remove(ContactPair.KeyOf(a, b));
+        if (ignore)
+        {
+            (a.ignoredPartners ??= new HashSet<int>()).Add(b.id);
+            (b.ignoredPartners ??= new HashSet<int>()).Add(a.id);
+        }
+        else
+        {
+            a.ignoredPartners?.Remove(b.id);
+            b.ignoredPartners?.Remove(a.id);
+        }
     }
 
     public bool IsLayerPairIgnored(int l1, int l2) =>

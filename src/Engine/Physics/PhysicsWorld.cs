@@ -21,7 +21,7 @@ public sealed class PhysicsWorld
     /// <summary>Gravity while no scene sets one: 9.81 physics units/s² downwards.</summary>
     public const float DefaultGravityPhysicsUnits = 9.81f;
 
-    private readonly World _world = new(new TightBroadPhase());
+    private readonly World _world;
     private readonly PhysicsUnits _units = new();
     private readonly CollisionFilter _filter = new();
     private readonly ContactTracker _contacts;
@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(Runtime rt)
     {
+        _world = new World(new TightBroadPhase(_filter));
         _contacts = new ContactTracker(rt, _world, _units, _filter);
         _queries = new PhysicsQueries(_world, _units);
         _crowd = new CrowdPass(_contacts, _filter);

@@ -10,7 +10,9 @@ namespace Arcade.Engine;
 /// as much as a small ball's radius) and twice its step's travel, which for thousands of small, fast circles
 /// means tens of thousands of contacts for about a thousand touching pairs. This one pads by
 /// <see cref="Padding"/> and one step's travel ahead; everything else is Aether's own: its
-/// <see cref="DynamicTree{TNode}"/>, moved proxies re-queried, pairs sorted and reported once.
+/// <see cref="DynamicTree{TNode}"/>, moved proxies re-queried, pairs sorted and reported once. Pairs the contact
+/// manager would refuse (same body, no dynamic body, refused by its filter) are dropped before the sort, so
+/// crowds of bodies that pass through each other cost a filter test per pair and nothing more.
 /// </summary>
 internal sealed class TightBroadPhase : IBroadPhase
 {
@@ -27,14 +29,40 @@ internal sealed class TightBroadPhase : IBroadPhase
     private AABB[] _fat = new AABB[64];
     private int[] _moved = new int[64];
     private int _movedCount;
-    private (int A, int B)[] _pairs = new (int, int)[64];
+    /// <summary>Pairs found, the lower proxy id in the high half.</summary>
+    private long[] _pairs = new long[64];
     private int _pairCount;
     private int _queryProxy;
-    private bool _queryIsCrowd;
-    private int[] _crowdStamp = new int[64];
+    private ProxyFacts _query;
+    private ProxyMark[] _marks = new ProxyMark[64];
+    private ProxyFacts[] _facts = new ProxyFacts[64];
     private int _stamp;
 
-    public TightBroadPhase() => _collect = Collect;
+    private const byte Moved = 1, Queried = 2;
+
+    private struct ProxyMark
+    {
+        public int Stamp;
+        public byte Flags;
+    }
+
+    private struct ProxyFacts
+    {
+        public int Stamp;
+        public Collider2D? Collider;
+        public Body? Body;
+        public bool Dynamic, Crowd;
+    }
+
+    /// <summary>The runtime's filter; without one (bare Aether) every pair goes to the contact manager.</summary>
+    private readonly CollisionFilter? _filter;
+
+    /// <param name="filter">The filter the runtime's contact manager applies; pairs it refuses are never reported.</param>
+    public TightBroadPhase(CollisionFilter? filter = null)
+    {
+        _filter = filter;
+        _collect = Collect;
+    }
 
     public int ProxyCount { get; private set; }
 
@@ -115,12 +143,15 @@ internal sealed class TightBroadPhase : IBroadPhase
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         _pairCount = 0;
-        _stamp += 2;
+        _stamp++;
+        for (int i = 0; i < _movedCount; i++)
+            if (_moved[i] != NoProxy) Mark(_moved[i], Moved);
         for (int i = 0; i < _movedCount; i++)
         {
             _queryProxy = _moved[i];
-            if (_queryProxy == NoProxy) continue;
-            _queryIsCrowd = IsCrowd(_queryProxy);
+            if (_queryProxy == NoProxy || (_marks[_queryProxy].Flags & Queried) != 0) continue;
+            Mark(_queryProxy, Queried);
+            _query = Read(_queryProxy);
             _tree.Query(_collect, ref _fat[_queryProxy]);
         }
         _movedCount = 0;
@@ -128,32 +159,56 @@ internal sealed class TightBroadPhase : IBroadPhase
         for (int i = 0; i < _pairCount; i++)
         {
             if (i > 0 && _pairs[i] == _pairs[i - 1]) continue;
-            callback(_pairs[i].A, _pairs[i].B);
+            callback((int)(_pairs[i] >> 32), (int)_pairs[i]);
         }
     }
 
     private bool Collect(int proxyId)
     {
         if (proxyId == _queryProxy) return true;
+        // Two moved proxies: the pair is taken when the higher one asks.
+        if (proxyId > _queryProxy && IsMarked(proxyId, Moved)) return true;
         // The tree's boxes may be a rounding wider than ours.
         if (!AABB.TestOverlap(ref _fat[proxyId], ref _fat[_queryProxy])) return true;
+        var other = Read(proxyId);
         // Two crowd circles never become an Aether contact: the crowd pass solves them.
-        if (_queryIsCrowd && IsCrowd(proxyId)) return true;
+        if (_query.Crowd && other.Crowd) return true;
+        // Pairs the contact manager would refuse anyway are left out before sorting.
+        if (ReferenceEquals(_query.Body, other.Body) || !(_query.Dynamic || other.Dynamic)) return true;
+        if (_filter != null && (_query.Collider == null || other.Collider == null || !_filter.ShouldCollide(_query.Collider, other.Collider))) return true;
         if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
-        _pairs[_pairCount++] = proxyId < _queryProxy ? (proxyId, _queryProxy) : (_queryProxy, proxyId);
+        _pairs[_pairCount++] = proxyId < _queryProxy ? Key(proxyId, _queryProxy) : Key(_queryProxy, proxyId);
         return true;
     }
 
-    /// <summary>Whether the proxy is a crowd circle's, worked out once per pair update.</summary>
-    private bool IsCrowd(int proxyId)
+    private static long Key(int low, int high) => ((long)low << 32) | (uint)high;
+
+    private void Mark(int proxyId, byte flag)
     {
-        if (proxyId >= _crowdStamp.Length) Array.Resize(ref _crowdStamp, Math.Max(proxyId + 1, _crowdStamp.Length * 2));
-        int mark = _crowdStamp[proxyId];
-        if (mark == _stamp) return false;
-        if (mark == _stamp + 1) return true;
-        bool crowd = _tree.GetUserData(proxyId).Fixture?.Tag is Collider2D c && CrowdPass.IsMember(c);
-        _crowdStamp[proxyId] = crowd ? _stamp + 1 : _stamp;
-        return crowd;
+        if (proxyId >= _marks.Length) Array.Resize(ref _marks, Math.Max(proxyId + 1, _marks.Length * 2));
+        ref var mark = ref _marks[proxyId];
+        if (mark.Stamp != _stamp) mark = new ProxyMark { Stamp = _stamp };
+        mark.Flags |= flag;
+    }
+
+    private bool IsMarked(int proxyId, byte flag) =>
+        proxyId < _marks.Length && _marks[proxyId].Stamp == _stamp && (_marks[proxyId].Flags & flag) != 0;
+
+    /// <summary>What the pair tests need of a proxy, read once per pair update.</summary>
+    private ProxyFacts Read(int proxyId)
+    {
+        if (proxyId >= _facts.Length) Array.Resize(ref _facts, Math.Max(proxyId + 1, _facts.Length * 2));
+        ref var facts = ref _facts[proxyId];
+        if (facts.Stamp == _stamp) return facts;
+        var fixture = _tree.GetUserData(proxyId).Fixture;
+        var body = fixture?.Body;
+        var collider = fixture?.Tag as Collider2D;
+        facts = new ProxyFacts
+        {
+            Stamp = _stamp, Collider = collider, Body = body, Dynamic = body?.BodyType == BodyType.Dynamic,
+            Crowd = collider != null && CrowdPass.IsMember(collider),
+        };
+        return facts;
     }
 
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => _tree.Query(callback, ref aabb);

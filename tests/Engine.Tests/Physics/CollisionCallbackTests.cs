@@ -119,6 +119,43 @@ public class CollisionCallbackTests
         if (how == "pair") Assert.True(scene.World.GetIgnoreCollision(ball.GetComponent<Collider2D>()!, floor.GetComponent<Collider2D>()!));
     }
 
+    /// <summary>
+    /// Three moving circles on a line, every pair ignored: they pass through each other but not through the wall
+    /// behind them. A pair allowed again before they meet collides as usual; the others still pass.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void IgnoredCrowd_PassesThroughEachOther_ButNotTheWall(bool allowAB)
+    {
+        var logs = new Dictionary<string, ContactRecorder>();
+        using var scene = new PhysicsScene(s =>
+        {
+            PhysicsScene.Box(s, "Wall", new Vector2(120, 0), new Vector2(20, 100));
+            foreach (var (name, x, vx) in new[] { ("A", -60f, 200f), ("B", 0f, -40f), ("C", 60f, -200f) })
+            {
+                var ball = PhysicsScene.Ball(s, name, new Vector2(x, 0), 10);
+                ball.GetComponent<Rigidbody2D>()!.velocity = new Vector2(vx, 0);
+                logs[name] = ball.AddComponent<ContactRecorder>();
+            }
+        }, gravity: Vector2.Zero);
+        Collider2D C(string name) => scene.Object(name).GetComponent<Collider2D>()!;
+        foreach (var (a, b) in new[] { ("A", "B"), ("A", "C"), ("B", "C") }) scene.World.IgnoreCollision(C(a), C(b));
+        if (allowAB) scene.World.IgnoreCollision(C("B"), C("A"), false);
+        scene.Steps(60);
+
+        Assert.Equal(!allowAB, scene.World.GetIgnoreCollision(C("A"), C("B")));
+        Assert.True(scene.World.GetIgnoreCollision(C("C"), C("A")));
+        Assert.DoesNotContain(logs["C"].Calls, c => c.EndsWith(":A", StringComparison.Ordinal) || c.EndsWith(":B", StringComparison.Ordinal));
+        if (allowAB) Assert.Contains("CollisionEnter:B", logs["A"].Calls);
+        else
+        {
+            Assert.All(logs["A"].Calls, c => Assert.EndsWith(":Wall", c));
+            Assert.Contains("CollisionEnter:Wall", logs["A"].Calls);
+            Assert.InRange(scene.Object("A").transform.position.X, 80, 110);
+        }
+    }
+
     [Fact]
     public void SimulatedOff_StopsMotionAndCallbacks_AndOnAgainResumes()
     {
