@@ -36,6 +36,7 @@ public sealed class Lifecycle
     internal void ComponentAdded(Component c)
     {
         if (c is Transform) return;
+        _rt.Physics.ComponentAdded(c);
         var hooks = HookTable.For(c.GetType());
         if (hooks.Update) _update.Add(c);
         if (hooks.FixedUpdate) _fixedUpdate.Add(c);

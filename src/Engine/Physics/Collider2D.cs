@@ -50,6 +50,7 @@ public abstract class Collider2D : Component
             if (_isTrigger == value) return;
             _isTrigger = value;
             if (fixtures != null) foreach (var f in fixtures) f.IsSensor = value;
+            if (pairs != null) runtime.Physics.ColliderChanged(this);
         }
     }
 

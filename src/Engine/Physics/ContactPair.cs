@@ -37,6 +37,11 @@ internal sealed class ContactPair
 
     public bool Reported;
     public bool ReportedAsTrigger;
+    /// <summary>
+    /// Left out of the per-step pass: reported, touching through Aether's contacts, and nobody listens to its
+    /// stay callbacks. Aether's begin and end events and changes to either object wake it.
+    /// </summary>
+    public bool Quiet;
     /// <summary>Velocity of B minus A when the contact began, world units/s.</summary>
     public Vector2 BeginRelativeVelocity;
     public bool HasBeginVelocity;
@@ -60,7 +65,7 @@ internal sealed class ContactPair
         Manifold = default;
         ManifoldA = ManifoldB = null;
         OneWayDecided = Passing = false;
-        Reported = ReportedAsTrigger = false;
+        Reported = ReportedAsTrigger = Quiet = false;
         BeginRelativeVelocity = default;
         HasBeginVelocity = false;
     }

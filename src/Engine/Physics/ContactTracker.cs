@@ -13,7 +13,9 @@ namespace Arcade.Engine;
 /// Keeps the touching pairs of colliders and reports enter / stay / exit after each step. Aether's begin and
 /// end events are only recorded while the world steps; pairs Aether does not solve (two non-dynamic bodies)
 /// and pairs whose Aether contact was dropped without a separation (body type change, reshaping) are tested
-/// here with Aether's own overlap and manifold routines, after the step.
+/// here with Aether's own overlap and manifold routines, after the step. Each step visits the pairs that may
+/// have something to report (<see cref="_active"/>); a pair that would only repeat a stay callback nobody
+/// listens to rests (<see cref="ContactPair.Quiet"/>) until Aether or game code changes something about it.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -27,6 +29,9 @@ internal sealed class ContactTracker
     private readonly World _world;
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<ContactPair> _pairList = new();
+    /// <summary>The pairs that are not quiet, in no particular order.</summary>
+    private readonly List<ContactPair> _active = new();
+    private static readonly Comparison<ContactPair> LastIndexFirst = static (x, y) => y.Index.CompareTo(x.Index);
     private readonly List<PendingEvent> _events = new();
     private readonly List<ContactPair> _crowdPairs = new();
     private readonly List<ContactPair> _removedPairs = new();
@@ -90,6 +95,7 @@ internal sealed class ContactTracker
         if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return true;
         var pair = GetOrCreate(ca, cb);
         pair.AddContact(contact);
+        Wake(pair);
         if (!pair.Reported && !pair.HasBeginVelocity)
         {
             pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
@@ -148,7 +154,24 @@ internal sealed class ContactTracker
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return;
-        if (_pairs.TryGetValue(ContactPair.KeyOf(ca, cb), out var pair)) pair.RemoveContact(contact);
+        if (!_pairs.TryGetValue(ContactPair.KeyOf(ca, cb), out var pair)) return;
+        pair.RemoveContact(contact);
+        Wake(pair);
+    }
+
+    private void Wake(ContactPair pair)
+    {
+        if (!pair.Quiet) return;
+        pair.Quiet = false;
+        _active.Add(pair);
+    }
+
+    /// <summary>The pairs of the object's colliders are looked at again (its components or a collider's settings changed).</summary>
+    public void Wake(GameObject go)
+    {
+        foreach (var c in go.components)
+            if (c is Collider2D { pairs: { } pairs })
+                foreach (var pair in pairs) Wake(pair);
     }
 
     private ContactPair GetOrCreate(Collider2D a, Collider2D b)
@@ -165,6 +188,7 @@ internal sealed class ContactTracker
         pair.Index = _pairList.Count;
         _pairs.Add(key, pair);
         _pairList.Add(pair);
+        _active.Add(pair);
         (a.pairs ??= new List<ContactPair>()).Add(pair);
         (b.pairs ??= new List<ContactPair>()).Add(pair);
         return pair;
@@ -232,54 +256,77 @@ internal sealed class ContactTracker
         return true;
     }
 
+    /// <summary>
+    /// Visits the pairs that are not quiet in the order of <see cref="_pairList"/> from its end (a removed pair
+    /// takes the last one's place, which has been visited already), so the callbacks come in the same order as
+    /// if every pair were visited.
+    /// </summary>
     private void CollectEvents()
     {
         _events.Clear();
         _pass++;
-        for (int i = _pairList.Count - 1; i >= 0; i--)
+        if (_active.Count < _pairList.Count) _active.Sort(LastIndexFirst);
+        else
         {
-            var pair = _pairList[i];
-            bool alive = InWorld(pair.A) && InWorld(pair.B);
-            if (!alive)
-            {
-                pair.ClearContacts();
-                pair.CrowdTouching = false;
-            }
-            pair.GeometryTouching = alive && pair.ContactCount == 0 && !pair.CrowdTouching && _filter.ShouldCollide(pair.A, pair.B) && TestGeometry(pair);
-            bool touching = pair.Touching;
-            if (touching && !pair.OneWayDecided) DecideOneWayByGeometry(pair);
-            if (touching && pair.Passing) continue;
-            bool trigger = pair.A.isTrigger || pair.B.isTrigger;
-            if (touching)
-            {
-                if (!pair.Reported)
-                {
-                    if (!pair.HasBeginVelocity) pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
-                    Add(pair, Phase.Enter, trigger);
-                }
-                else if (pair.ReportedAsTrigger != trigger)
-                {
-                    Add(pair, Phase.Exit, pair.ReportedAsTrigger);
-                    Add(pair, Phase.Enter, trigger);
-                }
-                else Add(pair, Phase.Stay, trigger);
-                pair.Reported = true;
-                pair.ReportedAsTrigger = trigger;
-            }
-            else
-            {
-                if (pair.Reported) Add(pair, Phase.Exit, pair.ReportedAsTrigger);
-                pair.Reported = false;
-                RemovePair(pair);
-            }
+            _active.Clear();
+            for (int i = _pairList.Count - 1; i >= 0; i--) _active.Add(_pairList[i]);
         }
+        int kept = 0;
+        for (int n = 0; n < _active.Count; n++)
+        {
+            var pair = _active[n];
+            if (Visit(pair)) _active[kept++] = pair;
+            else if (pair.Index >= 0) pair.Quiet = true;
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    /// <summary>Settles one pair and queues its callbacks; false when it leaves the pass (removed or quiet).</summary>
+    private bool Visit(ContactPair pair)
+    {
+        bool alive = InWorld(pair.A) && InWorld(pair.B);
+        if (!alive)
+        {
+            pair.ClearContacts();
+            pair.CrowdTouching = false;
+        }
+        pair.GeometryTouching = alive && pair.ContactCount == 0 && !pair.CrowdTouching && _filter.ShouldCollide(pair.A, pair.B) && TestGeometry(pair);
+        bool touching = pair.Touching;
+        if (touching && !pair.OneWayDecided) DecideOneWayByGeometry(pair);
+        if (touching && pair.Passing) return true;
+        bool trigger = pair.A.isTrigger || pair.B.isTrigger;
+        if (!touching)
+        {
+            if (pair.Reported) Add(pair, Phase.Exit, pair.ReportedAsTrigger);
+            pair.Reported = false;
+            RemovePair(pair);
+            return false;
+        }
+        bool heard = true;
+        if (!pair.Reported)
+        {
+            if (!pair.HasBeginVelocity) pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
+            Add(pair, Phase.Enter, trigger);
+        }
+        else if (pair.ReportedAsTrigger != trigger)
+        {
+            Add(pair, Phase.Exit, pair.ReportedAsTrigger);
+            Add(pair, Phase.Enter, trigger);
+        }
+        else heard = Add(pair, Phase.Stay, trigger);
+        pair.Reported = true;
+        pair.ReportedAsTrigger = trigger;
+        // Only Aether's contacts tell when they end; the adapter's own tests must run every step.
+        return heard || pair.ContactCount == 0 || pair.CrowdTouching || pair.GeometryTouching;
     }
 
     /// <summary>Queues a callback unless no component of either object listens to that kind.</summary>
-    private void Add(ContactPair pair, Phase phase, bool trigger)
+    private bool Add(ContactPair pair, Phase phase, bool trigger)
     {
         var kind = PhysicsHooks.For(trigger, (int)phase);
-        if (((pair.A.HooksInPass(_pass) | pair.B.HooksInPass(_pass)) & kind) != 0) _events.Add(new PendingEvent(pair, phase, trigger));
+        if (((pair.A.HooksInPass(_pass) | pair.B.HooksInPass(_pass)) & kind) == 0) return false;
+        _events.Add(new PendingEvent(pair, phase, trigger));
+        return true;
     }
 
     private static bool InWorld(Collider2D c) => c.registered && c.body != null && !c.IsDestroyed && c.fixtureCount > 0;

@@ -118,7 +118,18 @@ public sealed class PhysicsWorld
 
     internal void ComponentEnabled(Component c) => Registry.ComponentEnabled(c);
     internal void ComponentDisabled(Component c) => Registry.ComponentDisabled(c);
-    internal void ComponentDestroyed(Component c) => Registry.ComponentDestroyed(c);
+
+    internal void ComponentDestroyed(Component c)
+    {
+        Registry.ComponentDestroyed(c);
+        _contacts.Wake(c.gameObject);
+    }
+
+    /// <summary>A component joined its object: which contact callbacks the object hears may have changed.</summary>
+    internal void ComponentAdded(Component c) => _contacts.Wake(c.gameObject);
+
+    /// <summary>A collider setting that decides what its contacts report changed (the trigger flag).</summary>
+    internal void ColliderChanged(Collider2D c) => _contacts.Wake(c.gameObject);
 
     // ---- the step ----
 

@@ -156,6 +156,48 @@ public class CollisionCallbackTests
         }
     }
 
+    /// <summary>Hears only the beginnings and ends of contacts, so a resting contact has nobody listening to it.</summary>
+    private sealed class EnterExitRecorder : Component
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void OnCollisionEnter2D(Collision2D c) => Calls.Add($"CollisionEnter:{c.gameObject.name}");
+        protected internal override void OnCollisionExit2D(Collision2D c) => Calls.Add($"CollisionExit:{c.gameObject.name}");
+        protected internal override void OnTriggerEnter2D(Collider2D other) => Calls.Add($"TriggerEnter:{other.gameObject.name}");
+        protected internal override void OnTriggerExit2D(Collider2D other) => Calls.Add($"TriggerExit:{other.gameObject.name}");
+    }
+
+    /// <summary>A contact that has rested unheard for a second still reports whatever changes next.</summary>
+    [Theory]
+    [InlineData("a stay listener joins", new[] { "CollisionStay:Floor" })]
+    [InlineData("the floor turns trigger", new[] { "CollisionExit:Floor", "TriggerEnter:Floor" })]
+    [InlineData("the ball is thrown up", new[] { "CollisionExit:Floor" })]
+    [InlineData("the floor is destroyed", new[] { "CollisionExit:Floor" })]
+    public void RestingContact_ReportsTheNextChange(string change, string[] expected)
+    {
+        using var scene = new PhysicsScene(s =>
+        {
+            PhysicsScene.Box(s, "Floor", new Vector2(0, -10), new Vector2(400, 20));
+            PhysicsScene.Ball(s, "Ball", new Vector2(0, 12), 10).AddComponent<EnterExitRecorder>();
+        }, gravity: Gravity);
+        var ball = scene.Object("Ball");
+        var floor = scene.Object("Floor");
+        var log = ball.GetComponent<EnterExitRecorder>()!;
+        scene.Steps(60);
+        Assert.Equal(new[] { "CollisionEnter:Floor" }, log.Calls);
+        log.Calls.Clear();
+        ContactRecorder? joined = null;
+        switch (change)
+        {
+            case "a stay listener joins": joined = ball.AddComponent<ContactRecorder>(); break;
+            case "the floor turns trigger": floor.GetComponent<Collider2D>()!.isTrigger = true; break;
+            case "the ball is thrown up": ball.GetComponent<Rigidbody2D>()!.velocity = new Vector2(0, 400); break;
+            default: scene.Runtime.Lifecycle.Destroy(floor, 0); break;
+        }
+        scene.Steps(3);
+        var calls = joined?.Calls ?? log.Calls;
+        Assert.Equal(expected, calls.Distinct());
+    }
+
     [Fact]
     public void SimulatedOff_StopsMotionAndCallbacks_AndOnAgainResumes()
     {
