@@ -59,6 +59,36 @@ public class LandingTests
         Assert.Equal(1, g.Manager.CurrentPlatformNumber);
     }
 
+    /// <summary>
+    /// The camera moves only with new landings: a lander that hops back to islands it landed on before (they fill a dry
+    /// tank) would fly on out of view, with the camera left showing the empty island ahead.
+    /// </summary>
+    [Fact]
+    public void BackOnAnIslandLandedBefore_TheCameraShowsIt_AndAfterACrashTheCurrentOneAgain()
+    {
+        using var g = new LanderGame();
+        g.UntilResting();
+        foreach (var n in new[] { 1, 2, 3 })
+        {
+            g.Approach(n, new Vector2(0, -1f));
+            g.H.Step(10);
+        }
+        Assert.Equal(3, g.Manager.CurrentPlatformNumber);
+        int combo = g.Manager.CurrentCombo;
+
+        g.Approach(0, new Vector2(0, -1f));
+        g.Body.gravityScale = 1;
+        g.H.StepSeconds(g.Manager.CameraGlideSeconds + 0.2f);
+        Assert.Equal(g.Manager.CharPositionAt(0).position.X + 4.03f, g.Manager.MainCamera!.transform.position.X, 0.05f);
+        Assert.Equal(combo, g.Manager.CurrentCombo);
+        Assert.Equal(3, g.Manager.CurrentPlatformNumber);
+
+        g.Jet.KillPlayer();
+        g.H.StepSeconds(g.Manager.SecondsToReset + g.Manager.CameraGlideSeconds + 0.2f);
+        Assert.Equal(g.Manager.CharPositionAt(3).position.X + 4.03f, g.Manager.MainCamera.transform.position.X, 0.05f);
+        Assert.Equal(g.Manager.CharPositionAt(3).position.X, g.Jet.transform.position.X, 0.05f);
+    }
+
     /// <summary>The start platform is the first landing; then the landings listed, in order.</summary>
     [Theory]
     [InlineData(new[] { 1, 2, 3 }, 0)]

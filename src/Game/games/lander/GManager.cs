@@ -48,6 +48,7 @@ public sealed class GManager : Component
     /// <summary>Seconds the camera takes to glide to a new platform; 0 jumps.</summary>
     public float CameraGlideSeconds = 0.6f;
     [NotCloned] private int _newestChunkFirstPlatform;
+    [NotCloned] private Vector3? _cameraTarget;
 
     public int CurrentPlatformNumber => CurrentPlatform;
     public int ChunkCount => CurrentChunkIndex;
@@ -106,7 +107,12 @@ public sealed class GManager : Component
         ShowFuel();
         var jet = Jet;
         if (jet == null) return;
-        if (CurrentPlatform < CharPositions.Count) jet.PlaceAt(CharPositions[CurrentPlatform].position);
+        if (CurrentPlatform < CharPositions.Count)
+        {
+            jet.PlaceAt(CharPositions[CurrentPlatform].position);
+            // the camera may be showing an island landed on before (LandingAgain)
+            MoveCamera(CharPositions[CurrentPlatform].position);
+        }
         jet.ResetPlayer();
     }
 
@@ -130,6 +136,15 @@ public sealed class GManager : Component
         OnLanding.Invoke();
     }
 
+    /// <summary>
+    /// The lander is back on an island it landed on before: nothing is scored, but the camera shows it there, so
+    /// that a lander that hops back is never left out of view.
+    /// </summary>
+    public void LandingAgain(int landingIndex)
+    {
+        if (landingIndex >= 0 && landingIndex < CharPositions.Count) MoveCamera(CharPositions[landingIndex].position);
+    }
+
     /// <summary>A tank run dry is filled again while the lander rests on a platform it has landed on before.</summary>
     public void RefillEmptyTank()
     {
@@ -147,6 +162,9 @@ public sealed class GManager : Component
     {
         if (MainCamera == null) return;
         var target = new Vector3(stand.X + 4.03f, 0, stand.Z - 10);
+        // already there or gliding there: a lander bouncing on its island must not restart the glide
+        if (_cameraTarget == target) return;
+        _cameraTarget = target;
         Tweens.Stop(MainCamera.gameObject);
         if (CameraGlideSeconds <= 0)
         {

@@ -79,7 +79,11 @@ public sealed class LandingPlatform : Component
             jet.KillPlayer();
             return;
         }
-        if (IsCurrent) return;
+        if (IsCurrent)
+        {
+            Manager?.LandingAgain(PlatformNumber);
+            return;
+        }
         Manager?.LandingSuccess(PlatformNumber);
         IsCurrent = true;
         // The zone is gone now and reports no exit, so the warning must not be left up.
