@@ -13,7 +13,12 @@ public sealed class BrowserOpener
     public const string RefusedLogLine = "Browser not opened: only http and https addresses are allowed";
 
     /// <summary>Starts the process; replaced in tests. Returns whether it started.</summary>
-    public Func<ProcessStartInfo, bool> Launch { get; set; } = StartProcess;
+    public Func<ProcessStartInfo, bool> Launch { get; set; }
+
+    /// <summary>1 once a started opener has ended with an error code; read (and cleared) on the main thread.</summary>
+    private int _failedAfterStart;
+
+    public BrowserOpener() => Launch = StartProcess;
 
     /// <summary>The operating system whose opener is used.</summary>
     public OSPlatform Platform { get; set; } = CurrentPlatform();
@@ -82,9 +87,42 @@ public sealed class BrowserOpener
         : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? OSPlatform.OSX
         : OSPlatform.Linux;
 
-    private static bool StartProcess(ProcessStartInfo start)
+    /// <summary>
+    /// True once (then false again) when an opener that started gave up afterwards: xdg-open with no browser to
+    /// hand the page to ends with code 3, open on macOS with 1. Screens with a link ask it every frame.
+    /// </summary>
+    public bool TakeFailureAfterStart() => Interlocked.Exchange(ref _failedAfterStart, 0) == 1;
+
+    /// <summary>Called from the process's exit, on another thread.</summary>
+    internal void ReportFailureAfterStart() => Interlocked.Exchange(ref _failedAfterStart, 1);
+
+    private bool StartProcess(ProcessStartInfo start)
     {
-        using var process = Process.Start(start);
-        return process != null;
+        var process = Process.Start(start);
+        if (process == null) return false;
+        WatchExit(process);
+        return true;
+    }
+
+    /// <summary>When the process ends: an exit code other than 0 is reported; the process is let go.</summary>
+    private void WatchExit(Process process)
+    {
+        int ended = 0;
+        void Ended()
+        {
+            if (Interlocked.Exchange(ref ended, 1) == 1) return;
+            try
+            {
+                if (process.ExitCode != 0) ReportFailureAfterStart();
+            }
+            catch (InvalidOperationException) { }
+            finally { process.Dispose(); }
+        }
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => Ended();
+        bool exited;
+        try { exited = process.HasExited; }
+        catch (InvalidOperationException) { exited = true; }
+        if (exited) Ended();
     }
 }

@@ -42,6 +42,7 @@ public sealed class Credits : Component
 
     protected override void Update()
     {
+        if (BrowserOpener.Shared.TakeFailureAfterStart()) noBrowserNotice?.Show();
         if (Input.BackPressed) ReturnToOptions();
     }
 

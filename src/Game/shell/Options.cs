@@ -65,6 +65,7 @@ public sealed class Options : Component
 
     protected override void Update()
     {
+        if (BrowserOpener.Shared.TakeFailureAfterStart()) noBrowserNotice?.Show();
         // The gate closes itself on the same key press.
         if (Input.BackPressed) SceneManager.LoadScene("Home");
     }

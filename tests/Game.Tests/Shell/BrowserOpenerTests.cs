@@ -68,4 +68,32 @@ public class BrowserOpenerTests
         Assert.False(opener.Open("https://example.org", log));
         Assert.Contains(log.Lines, l => l.StartsWith("Browser could not be started", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// xdg-open starts even when no browser is there, then gives up with exit code 3 (open on macOS with 1):
+    /// the start alone does not mean the page opened.
+    /// </summary>
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void AnOpenerThatGivesUpAfterStarting_IsReportedOnce(int exitCode, bool failed)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        var opener = new BrowserOpener();
+        var start = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("exit " + exitCode);
+        Assert.True(opener.Launch(start));
+
+        bool reported = false;
+        var deadline = DateTime.UtcNow.AddSeconds(failed ? 10 : 1.5);
+        while (!reported && DateTime.UtcNow < deadline)
+        {
+            reported = opener.TakeFailureAfterStart();
+            Thread.Sleep(10);
+        }
+        Assert.Equal(failed, reported);
+        Assert.False(opener.TakeFailureAfterStart());
+    }
 }

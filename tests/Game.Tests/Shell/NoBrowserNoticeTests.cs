@@ -5,7 +5,7 @@ namespace Arcade.Game.Tests.Shell;
 
 public class NoBrowserNoticeTests
 {
-    public enum Launcher { Starts, RefusesToStart, IsMissing }
+    public enum Launcher { Starts, RefusesToStart, IsMissing, GivesUpAfterStarting }
 
     public static TheoryData<string, Launcher, bool> Cases()
     {
@@ -15,6 +15,7 @@ public class NoBrowserNoticeTests
             data.Add(scene, Launcher.Starts, false);
             data.Add(scene, Launcher.RefusesToStart, true);
             data.Add(scene, Launcher.IsMissing, true);
+            data.Add(scene, Launcher.GivesUpAfterStarting, true);
         }
         return data;
     }
@@ -31,18 +32,19 @@ public class NoBrowserNoticeTests
     public void WithoutABrowser_TheGrownUpIsToldSo_AndOkClosesTheMessage(string scene, Launcher launcher, bool told)
     {
         using var f = new ShellFixture();
-        BrowserOpener.Shared = new BrowserOpener
+        var opener = new BrowserOpener();
+        opener.Launch = launcher switch
         {
-            Launch = launcher switch
-            {
-                Launcher.Starts => _ => true,
-                Launcher.RefusesToStart => _ => false,
-                _ => _ => throw new System.ComponentModel.Win32Exception("No such file or directory"),
-            },
+            Launcher.Starts => _ => true,
+            Launcher.RefusesToStart => _ => false,
+            Launcher.GivesUpAfterStarting => _ => { opener.ReportFailureAfterStart(); return true; },
+            _ => _ => throw new System.ComponentModel.Win32Exception("No such file or directory"),
         };
+        BrowserOpener.Shared = opener;
         f.H.Load(scene);
         var notice = f.H.All<NoticePopup>(includeInactive: true).Single();
         OpenTheLink(f.H, scene);
+        f.H.Step();
 
         Assert.Equal(told, notice.gameObject.activeSelf);
         if (!told) return;
