@@ -12,8 +12,19 @@ public sealed class GameObject : EngineObject
     public Runtime runtime { get; }
     public Scene scene { get; internal set; }
     public string tag { get; set; } = "Untagged";
+    private int _layer;
+
     /// <summary>Physics layer, 0–31.</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            runtime.Physics.LayerChanged(this);
+        }
+    }
     public Transform transform { get; private set; }
 
     public GameObject(string name = "GameObject", Transform? parent = null, bool ui = false)

@@ -102,6 +102,19 @@ public sealed class PhysicsWorld
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => _filter.IsLayerPairIgnored(layer1, layer2);
 
+    /// <summary>
+    /// The object's layer changed: its colliders' boxes are filed under the new layer and searched for new pairs
+    /// at the next step (contacts they have are kept).
+    /// </summary>
+    internal void LayerChanged(GameObject go)
+    {
+        var broadPhase = _world.ContactManager.BroadPhase;
+        foreach (var component in go.components)
+            if (component is Collider2D { fixtures: { } fixtures })
+                foreach (var f in fixtures)
+                    for (int i = 0; i < f.ProxyCount; i++) broadPhase.TouchProxy(f.Proxies[i].ProxyId);
+    }
+
     /// <summary>Makes Aether look at the collider's existing contacts again (they are dropped if now filtered).</summary>
     internal static void Refilter(Collider2D c)
     {

@@ -12,7 +12,10 @@ namespace Arcade.Engine;
 /// <see cref="Padding"/> and one step's travel ahead; everything else is Aether's own: its
 /// <see cref="DynamicTree{TNode}"/>, moved proxies re-queried, pairs sorted and reported once. Pairs the contact
 /// manager would refuse (same body, no dynamic body, refused by its filter) are dropped before the sort, so
-/// crowds of bodies that pass through each other cost a filter test per pair and nothing more.
+/// crowds of bodies that pass through each other cost a filter test per pair and nothing more. With the
+/// runtime's filter, pairs are looked for in one more tree per physics layer: a moved box searches only the
+/// trees of the layers its own may meet (a layer that ignores itself, such as a crowd of bombs, never searches
+/// its own). World queries and ray casts keep using the one tree of all boxes.
 /// </summary>
 internal sealed class TightBroadPhase : IBroadPhase
 {
@@ -23,6 +26,8 @@ internal sealed class TightBroadPhase : IBroadPhase
     public const float Prediction = 1f;
 
     private const int NoProxy = -1;
+    /// <summary>Layer tree of boxes whose layer is not known yet (searched by every box, and searching every tree).</summary>
+    private const int UnknownLayer = 32;
 
     private readonly DynamicTree<FixtureProxy> _tree = new();
     private readonly BroadPhaseQueryCallback _collect;
@@ -37,6 +42,14 @@ internal sealed class TightBroadPhase : IBroadPhase
     private ProxyMark[] _marks = new ProxyMark[64];
     private ProxyFacts[] _facts = new ProxyFacts[64];
     private int _stamp;
+    /// <summary>Per layer (and <see cref="UnknownLayer"/>): the boxes of that layer, each leaf holding its proxy id.</summary>
+    private readonly DynamicTree<int>?[] _layerTrees = new DynamicTree<int>?[UnknownLayer + 1];
+    private readonly int[] _layerTreeCounts = new int[UnknownLayer + 1];
+    private readonly BroadPhaseQueryCallback _collectFromLayerTree;
+    private DynamicTree<int>? _searchedTree;
+    /// <summary>Per proxy: its layer tree plus one (0 for none) and its leaf there.</summary>
+    private int[] _layerOf = new int[64];
+    private int[] _layerLeaf = new int[64];
 
     private const byte Moved = 1, Queried = 2;
 
@@ -52,6 +65,7 @@ internal sealed class TightBroadPhase : IBroadPhase
         public Collider2D? Collider;
         public Body? Body;
         public bool Dynamic, Crowd;
+        public int Layer;
     }
 
     /// <summary>The runtime's filter; without one (bare Aether) every pair goes to the contact manager.</summary>
@@ -62,6 +76,7 @@ internal sealed class TightBroadPhase : IBroadPhase
     {
         _filter = filter;
         _collect = Collect;
+        _collectFromLayerTree = CollectFromLayerTree;
     }
 
     public int ProxyCount { get; private set; }
@@ -74,6 +89,7 @@ internal sealed class TightBroadPhase : IBroadPhase
         if (id >= _fat.Length) Array.Resize(ref _fat, Math.Max(id + 1, _fat.Length * 2));
         _fat[id] = fat;
         ProxyCount++;
+        if (_filter != null) FileUnder(id, UnknownLayer);
         Buffer(id);
         return id;
     }
@@ -84,6 +100,7 @@ internal sealed class TightBroadPhase : IBroadPhase
             if (_moved[i] == proxyId) _moved[i] = NoProxy;
         ProxyCount--;
         _tree.RemoveProxy(proxyId);
+        if (_filter != null) Unfile(proxyId);
     }
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
@@ -110,6 +127,34 @@ internal sealed class TightBroadPhase : IBroadPhase
         if (again != proxyId) throw new InvalidOperationException($"broad phase proxy {proxyId} came back as {again}");
         _tree.SetUserData(proxyId, data);
         _fat[proxyId] = fat;
+        if (_filter != null && _layerOf[proxyId] > 0) FileUnder(proxyId, _layerOf[proxyId] - 1);
+    }
+
+    /// <summary>Puts the proxy's box in the tree of the layer (taking it out of the one it was in).</summary>
+    private void FileUnder(int proxyId, int layer)
+    {
+        if (proxyId >= _layerOf.Length)
+        {
+            int size = Math.Max(proxyId + 1, _layerOf.Length * 2);
+            Array.Resize(ref _layerOf, size);
+            Array.Resize(ref _layerLeaf, size);
+        }
+        Unfile(proxyId);
+        var tree = _layerTrees[layer] ??= new DynamicTree<int>();
+        var inner = Unpad(_fat[proxyId]);
+        _layerLeaf[proxyId] = tree.AddProxy(ref inner);
+        tree.SetUserData(_layerLeaf[proxyId], proxyId);
+        _layerOf[proxyId] = layer + 1;
+        _layerTreeCounts[layer]++;
+    }
+
+    private void Unfile(int proxyId)
+    {
+        if (proxyId >= _layerOf.Length || _layerOf[proxyId] == 0) return;
+        int layer = _layerOf[proxyId] - 1;
+        _layerTrees[layer]!.RemoveProxy(_layerLeaf[proxyId]);
+        _layerTreeCounts[layer]--;
+        _layerOf[proxyId] = 0;
     }
 
     private static AABB Pad(in AABB box)
@@ -145,14 +190,19 @@ internal sealed class TightBroadPhase : IBroadPhase
         _pairCount = 0;
         _stamp++;
         for (int i = 0; i < _movedCount; i++)
-            if (_moved[i] != NoProxy) Mark(_moved[i], Moved);
+        {
+            if (_moved[i] == NoProxy) continue;
+            Mark(_moved[i], Moved);
+            if (_filter != null) FileByLayer(_moved[i]);
+        }
         for (int i = 0; i < _movedCount; i++)
         {
             _queryProxy = _moved[i];
             if (_queryProxy == NoProxy || (_marks[_queryProxy].Flags & Queried) != 0) continue;
             Mark(_queryProxy, Queried);
             _query = Read(_queryProxy);
-            _tree.Query(_collect, ref _fat[_queryProxy]);
+            if (_filter == null) _tree.Query(_collect, ref _fat[_queryProxy]);
+            else SearchLayerTrees();
         }
         _movedCount = 0;
         Array.Sort(_pairs, 0, _pairCount);
@@ -162,6 +212,30 @@ internal sealed class TightBroadPhase : IBroadPhase
             callback((int)(_pairs[i] >> 32), (int)_pairs[i]);
         }
     }
+
+    /// <summary>A moved proxy's box goes to the tree of its object's layer, once that is known or when it changed.</summary>
+    private void FileByLayer(int proxyId)
+    {
+        int layer = Read(proxyId).Layer;
+        if (_layerOf[proxyId] != layer + 1) FileUnder(proxyId, layer);
+    }
+
+    /// <summary>Searches, for the query proxy, the trees of every layer its own may meet.</summary>
+    private void SearchLayerTrees()
+    {
+        int own = _query.Layer;
+        for (int layer = 0; layer <= UnknownLayer; layer++)
+        {
+            var tree = _layerTrees[layer];
+            if (tree == null || _layerTreeCounts[layer] == 0) continue;
+            if (own != UnknownLayer && layer != UnknownLayer && _filter!.IsLayerPairIgnored(own, layer)) continue;
+            _searchedTree = tree;
+            tree.Query(_collectFromLayerTree, ref _fat[_queryProxy]);
+        }
+        _searchedTree = null;
+    }
+
+    private bool CollectFromLayerTree(int leaf) => Collect(_searchedTree!.GetUserData(leaf));
 
     private bool Collect(int proxyId)
     {
@@ -203,10 +277,11 @@ internal sealed class TightBroadPhase : IBroadPhase
         var fixture = _tree.GetUserData(proxyId).Fixture;
         var body = fixture?.Body;
         var collider = fixture?.Tag as Collider2D;
+        int layer = collider?.gameObject.layer ?? UnknownLayer;
         facts = new ProxyFacts
         {
             Stamp = _stamp, Collider = collider, Body = body, Dynamic = body?.BodyType == BodyType.Dynamic,
-            Crowd = collider != null && CrowdPass.IsMember(collider),
+            Crowd = collider != null && CrowdPass.IsMember(collider), Layer = (uint)layer < UnknownLayer ? layer : UnknownLayer,
         };
         return facts;
     }
@@ -218,6 +293,7 @@ internal sealed class TightBroadPhase : IBroadPhase
     public void ShiftOrigin(AVector2 newOrigin)
     {
         _tree.ShiftOrigin(newOrigin);
+        foreach (var tree in _layerTrees) tree?.ShiftOrigin(newOrigin);
         for (int i = 0; i < _fat.Length; i++)
         {
             _fat[i].LowerBound -= newOrigin;

@@ -120,6 +120,32 @@ public class CollisionCallbackTests
     }
 
     /// <summary>
+    /// Two overlapping bodies at rest on layers that ignore each other: moving one of them to a layer that meets
+    /// the other makes them collide at the next step, whether or not anything moves.
+    /// </summary>
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(8, false)]
+    public void ALayerChange_TakesEffectAtTheNextStep_EvenAtRest(int newLayer, bool collide)
+    {
+        ContactRecorder log = null!;
+        using var scene = new PhysicsScene(s =>
+        {
+            var box = PhysicsScene.Box(s, "Box", new Vector2(0, 0), new Vector2(40, 40), RigidbodyType2D.Dynamic);
+            box.layer = 9;
+            var ball = PhysicsScene.Ball(s, "Ball", new Vector2(5, 0), 10);
+            ball.layer = 8;
+            log = ball.AddComponent<ContactRecorder>();
+        }, gravity: Vector2.Zero);
+        scene.World.IgnoreLayerCollision(8, 9);
+        scene.Steps(10);
+        Assert.Empty(log.Calls);
+        scene.Object("Ball").layer = newLayer;
+        scene.Steps(2);
+        Assert.Equal(collide, log.Calls.Contains("CollisionEnter:Box"));
+    }
+
+    /// <summary>
     /// Three moving circles on a line, every pair ignored: they pass through each other but not through the wall
     /// behind them. A pair allowed again before they meet collides as usual; the others still pass.
     /// </summary>
