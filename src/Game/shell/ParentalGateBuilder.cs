@@ -10,9 +10,7 @@ public static class ParentalGateBuilder
     public static ParentalControl BuildParentalControl(Transform canvas, string name = "ParentalControl")
     {
         var root = UiKit.Popup(canvas, name, out var panel, 480, 600);
-        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 195, 420, 60, 48, Palette.Purple, bold: true), "PARENTS_TITLE");
-        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 140, 420, 50, 28, bold: true), "PARENTS_QUESTION");
-        var question = UiKit.Label(panel, "Question", "", 0, 75, 420, 80, 64, Palette.Ink, bold: true);
+        var question = Question(panel, 195);
         var buttons = new Button[6];
         for (int i = 0; i < 6; i++)
         {
@@ -54,9 +52,7 @@ public static class ParentalGateBuilder
     public static CheckParental BuildCheckParental(Transform canvas, string name = "CheckParental")
     {
         var root = UiKit.Popup(canvas, name, out var panel, 480, 480);
-        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, 135, 420, 60, 48, Palette.Purple, bold: true), "PARENTS_TITLE");
-        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 80, 420, 50, 28, bold: true), "PARENTS_QUESTION");
-        var question = UiKit.Label(panel, "Question", "", 0, 15, 420, 80, 64, Palette.Ink, bold: true);
+        var question = Question(panel, 135);
         var labels = new Text[3];
         var buttons = new Button[3];
         for (int i = 0; i < 3; i++)
@@ -70,5 +66,13 @@ public static class ParentalGateBuilder
         for (int i = 0; i < 3; i++) buttons[i].onClick.Bind(gate, nameof(CheckParental.checkParentalAnswer), i);
         close.onClick.Bind(gate, nameof(CheckParental.hide));
         return gate;
+    }
+
+    /// <summary>The gate's heading, its "what is…?" line and the question label under them (returned); <paramref name="top"/> is the heading's centre.</summary>
+    private static Text Question(Transform panel, float top)
+    {
+        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, top, 420, 60, 48, Palette.Purple, bold: true), "PARENTS_TITLE");
+        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, top - 55, 420, 50, 28, bold: true), "PARENTS_QUESTION");
+        return UiKit.Label(panel, "Question", "", 0, top - 120, 420, 80, 64, Palette.Ink, bold: true);
     }
 }
