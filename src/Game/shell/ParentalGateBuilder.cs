@@ -10,7 +10,7 @@ public static class ParentalGateBuilder
     public static ParentalControl BuildParentalControl(Transform canvas, string name = "ParentalControl")
     {
         var root = UiKit.Popup(canvas, name, out var panel, 480, 600);
-        var question = Question(panel, 195);
+        var question = Question(panel, 180);
         var buttons = new Button[6];
         for (int i = 0; i < 6; i++)
         {
@@ -52,7 +52,7 @@ public static class ParentalGateBuilder
     public static CheckParental BuildCheckParental(Transform canvas, string name = "CheckParental")
     {
         var root = UiKit.Popup(canvas, name, out var panel, 480, 480);
-        var question = Question(panel, 135);
+        var question = Question(panel, 120);
         var labels = new Text[3];
         var buttons = new Button[3];
         for (int i = 0; i < 3; i++)
@@ -68,7 +68,10 @@ public static class ParentalGateBuilder
         return gate;
     }
 
-    /// <summary>The gate's heading, its "what is…?" line and the question label under them (returned); <paramref name="top"/> is the heading's centre.</summary>
+    /// <summary>
+    /// The gate's heading, its "what is…?" line and the question label under them (returned); <paramref name="top"/> is
+    /// the heading's centre, low enough that a long heading ("Solo para mayores") stays clear of the close button.
+    /// </summary>
     private static Text Question(Transform panel, float top)
     {
         LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", 0, top, 420, 60, 48, Palette.Purple, bold: true), "PARENTS_TITLE");

@@ -35,6 +35,23 @@ public class ParentalGateTests : IDisposable
         _gate.gameObject.SetActive(true);
     }
 
+    /// <summary>The close button sits in the panel's top right corner; the Spanish heading runs nearly the panel's width.</summary>
+    [Theory]
+    [InlineData("ParentalControl")]
+    [InlineData("CheckParental")]
+    public void NoPartOfAGate_OverlapsAnother(string gate)
+    {
+        var root = _h.All<Component>(includeInactive: true).First(c => c.gameObject.name == gate).gameObject;
+        root.SetActive(true);
+        _h.Step();
+        var panel = root.transform.Find("Panel")!;
+        var parts = Enumerable.Range(0, panel.childCount).Select(i => panel.GetChild(i).gameObject)
+            .Where(go => go.name != "Backing")
+            .Select(go => (go.name, UiLayout.Bounds(go))).ToList();
+
+        Assert.Null(UiLayout.FirstOverlap(parts));
+    }
+
     [Fact]
     public void EveryShowing_HasSixDifferentLabels_ExactlyOneTheSum_TheOthersCloseToIt()
     {
