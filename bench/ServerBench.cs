@@ -7,17 +7,19 @@ using StackExchange.Redis;
 
 namespace Arcade.Bench;
 
-/// <summary>Load test of the score service on loopback: `server [--store sqlite|redis] [--seconds N]`.
+/// <summary>Load test of the score service on loopback: `server [--store sqlite|redis] [--seconds N] [--runs N]`.
 /// Stores 1,000,000 players first (timing the position query at 10,000, 100,000 and 1,000,000),
-/// starts the service as separate processes (one instance; also two over one Redis), sends signed
+/// then, in each of several runs (3 unless told), starts the service as separate processes (one instance; also two over one Redis), sends signed
 /// "getPosition" posts and GET /health (the framework's own baseline) on 64 connections per
 /// instance, each instance from a load process of its own pinned beside it (see CpuSlices), and
 /// finally kills every instance with SIGKILL in the middle of more load and counts the
-/// acknowledged scores that the store does not hold. Prints "name: value" lines.</summary>
+/// acknowledged scores that the store does not hold. Prints "name: value" lines for each run, then
+/// min / median / max over the runs of each figure a goal names.</summary>
 public static class ServerBench
 {
     private const int Connections = 64;
     private const int DefaultSeconds = 20;
+    private const int DefaultRuns = 3;
     private const string Secret = "bench-secret";
     private const string Game = GameNames.BrickBreaker;
     private static readonly int[] PlayerSteps = [10_000, 100_000, 1_000_000];
@@ -30,22 +32,26 @@ public static class ServerBench
     public static int Run(string[] args)
     {
         string store = "sqlite";
-        int seconds = DefaultSeconds;
+        int seconds = DefaultSeconds, runs = DefaultRuns;
         for (int i = 0; i < args.Length; i++)
         {
             bool hasValue = i + 1 < args.Length;
             if (args[i] == "--store" && hasValue && args[i + 1] is "sqlite" or "redis") store = args[++i];
             else if (args[i] == "--seconds" && hasValue && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out seconds) && seconds is >= 1 and <= 600) { }
+            else if (args[i] == "--runs" && hasValue && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out runs) && runs is >= 1 and <= 20) { }
             else
             {
-                Console.Error.WriteLine("usage: server [--store sqlite|redis] [--seconds 1-600]");
+                Console.Error.WriteLine("usage: server [--store sqlite|redis] [--seconds 1-600] [--runs 1-20]");
                 return 2;
             }
         }
-        return RunAsync(store, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
+        return RunAsync(store, TimeSpan.FromSeconds(seconds), runs).GetAwaiter().GetResult();
     }
 
-    private static async Task<int> RunAsync(string store, TimeSpan duration)
+    /// <summary>The figures of one run: fresh instances over the same store, measured, then killed.</summary>
+    private sealed record RunFigures(double Ratio, double P99Ms, long Missing, double? TwoToOne, double? RedisCpuPercent);
+
+    private static async Task<int> RunAsync(string store, TimeSpan duration, int runs)
     {
         string folder = Directory.CreateTempSubdirectory("scoreserver-bench-").FullName;
         ServerBenchInstance? redis = null;
@@ -54,6 +60,7 @@ public static class ServerBench
             Console.WriteLine($"store: {store}");
             Console.WriteLine($"connections_per_instance: {Connections} (a load process of its own for each instance)");
             Console.WriteLine($"seconds_per_phase: {duration.TotalSeconds:F0}");
+            Console.WriteLine($"runs: {runs}");
             string dbPath = Path.Combine(folder, "scores.db");
             var cpus = CpuSlices.ForThisMachine(withRedis: store == "redis");
             Console.WriteLine(cpus.Describe());
@@ -66,24 +73,16 @@ public static class ServerBench
 
             await PreloadAsync(dbPath, redis, open);
             bool ok = true;
-            var acknowledged = new ConcurrentDictionary<string, int>(StringComparer.Ordinal);
-            var instances = new List<ServerBenchInstance>();
-            try
+            var figures = new List<RunFigures>();
+            int blocksPerRun = redis == null ? 1 : 3; // one load process per instance of each set
+            for (int run = 1; run <= runs; run++)
             {
-                for (int i = 0; i < (redis == null ? 1 : 2); i++)
-                    instances.Add(await ServerBenchInstance.StartServiceAsync(storeArgs, Secret, cpus, i));
-                var setups = instances.Select((_, i) => instances.Take(i + 1).ToList()).ToList();
-                var rates = await MeasureAsync(setups, acknowledged, duration, folder, cpus);
-                ok &= rates.All(r => r > 0);
-                if (rates.Count == 2)
-                    Console.WriteLine($"two_instances_to_one: {rates[1] / rates[0]:F2} (goal >= 1.5)");
-                ok &= await KillMidLoadAsync(instances, acknowledged, open);
+                Console.WriteLine($"run: {run}");
+                var (fine, ofRun) = await RunOnceAsync(storeArgs, open, redis, duration, folder, cpus, (run - 1) * blocksPerRun);
+                ok &= fine;
+                figures.Add(ofRun);
             }
-            finally
-            {
-                foreach (ServerBenchInstance instance in instances)
-                    instance.Dispose();
-            }
+            PrintSummary(figures);
             return ok ? 0 : 1;
         }
         finally
@@ -93,6 +92,47 @@ public static class ServerBench
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    private static async Task<(bool Ok, RunFigures Figures)> RunOnceAsync(string[] storeArgs, Func<IScoreStore> open,
+        ServerBenchInstance? redis, TimeSpan duration, string folder, CpuSlices cpus, int firstBlock)
+    {
+        var acknowledged = new ConcurrentDictionary<string, int>(StringComparer.Ordinal);
+        var instances = new List<ServerBenchInstance>();
+        try
+        {
+            for (int i = 0; i < (redis == null ? 1 : 2); i++)
+                instances.Add(await ServerBenchInstance.StartServiceAsync(storeArgs, Secret, cpus, i));
+            var setups = instances.Select((_, i) => instances.Take(i + 1).ToList()).ToList();
+            var sets = await MeasureAsync(setups, acknowledged, duration, folder, cpus, redis, firstBlock);
+            bool ok = sets.All(r => r.ScoresPerSecond > 0);
+            double? twoToOne = null;
+            if (sets.Count == 2)
+            {
+                twoToOne = sets[1].ScoresPerSecond / sets[0].ScoresPerSecond;
+                Console.WriteLine($"two_instances_to_one: {twoToOne:F2} (goal >= 1.5)");
+            }
+            var (killedFine, missing) = await KillMidLoadAsync(instances, acknowledged, open);
+            return (ok && killedFine, new RunFigures(sets[0].Ratio, sets[0].P99Ms, missing, twoToOne, sets[^1].RedisCpuPercent));
+        }
+        finally
+        {
+            foreach (ServerBenchInstance instance in instances)
+                instance.Dispose();
+        }
+    }
+
+    /// <summary>Min / median / max over the runs of each figure the goals name.</summary>
+    private static void PrintSummary(List<RunFigures> runs)
+    {
+        Console.WriteLine("summary (one instance unless named):");
+        Figures.Print("ratio_scores_to_health (goal >= 0.5)", runs.Select(r => r.Ratio).ToList(), "0.00");
+        Figures.Print("p99_ms (goal < 20)", runs.Select(r => r.P99Ms).ToList(), "0.000");
+        Figures.Print("acknowledged_but_missing_after_kill_9 (goal 0)", runs.Select(r => (double)r.Missing).ToList(), "0");
+        if (runs.All(r => r.TwoToOne != null))
+            Figures.Print("two_instances_to_one (goal >= 1.5)", runs.Select(r => r.TwoToOne!.Value).ToList(), "0.00");
+        if (runs.All(r => r.RedisCpuPercent != null))
+            Figures.Print("instances_2_redis_cpu_percent_of_one_core_during_scores", runs.Select(r => r.RedisCpuPercent!.Value).ToList(), "0");
     }
 
     /// <summary>Stores the players in steps, timing the position query after each.</summary>
@@ -156,15 +196,21 @@ public static class ServerBench
         return clock.Elapsed.TotalMicroseconds / PositionQueries;
     }
 
+    /// <summary>What one set of instances served: scores per second (0 where anything failed), the
+    /// ratio to /health, the scores' p99 and, over Redis, Redis's own CPU while scores were sent
+    /// (100 = one core busy).</summary>
+    private sealed record SetFigures(double ScoresPerSecond, double Ratio, double P99Ms, double? RedisCpuPercent);
+
     /// <summary>Scores and /health on each set of instances (the first one, the first two, …),
     /// in alternating one-second slices, so that every figure sees the same machine while other
     /// work on it comes and goes. Each instance gets a load process of its own with the same
     /// connections, so that a second instance is offered a second client rather than sharing the
     /// first one's. Answers each set's scores per second, 0 where anything failed.</summary>
-    private static async Task<List<double>> MeasureAsync(List<List<ServerBenchInstance>> setups,
-        ConcurrentDictionary<string, int> acknowledged, TimeSpan duration, string folder, CpuSlices cpus)
+    private static async Task<List<SetFigures>> MeasureAsync(List<List<ServerBenchInstance>> setups,
+        ConcurrentDictionary<string, int> acknowledged, TimeSpan duration, string folder, CpuSlices cpus,
+        ServerBenchInstance? redis, int firstBlock)
     {
-        int block = 0;
+        int block = firstBlock;
         var loads = setups.Select(set => set.Select((instance, i) =>
             ServerLoadProcess.Start(instance.Root, Connections, Secret, Game, NickRange, cpus, i, ++block, folder)).ToList()).ToList();
         try
@@ -174,15 +220,18 @@ public static class ServerBench
                 await Task.WhenAll(set.Select(load => load.RunAsync("warm", warmup)));
             var scoreSeconds = new double[loads.Count];
             var healthSeconds = new double[loads.Count];
+            var redisCpu = new TimeSpan[loads.Count];
             for (int slice = 0; slice < duration.TotalSeconds; slice++)
             {
                 for (int k = 0; k < loads.Count; k++)
                 {
+                    TimeSpan cpuBefore = redis?.CpuTime ?? TimeSpan.Zero;
                     scoreSeconds[k] += await RunTogetherAsync(loads[k], "scores");
+                    redisCpu[k] += (redis?.CpuTime ?? TimeSpan.Zero) - cpuBefore;
                     healthSeconds[k] += await RunTogetherAsync(loads[k], "health");
                 }
             }
-            var rates = new List<double>();
+            var sets = new List<SetFigures>();
             for (int k = 0; k < loads.Count; k++)
             {
                 var reports = await Task.WhenAll(loads[k].Select(load => load.QuitAsync()));
@@ -193,10 +242,14 @@ public static class ServerBench
                 string prefix = $"instances_{setups[k].Count}_";
                 Print(prefix, "", api);
                 Print(prefix, "health_", health);
-                Console.WriteLine($"{prefix}ratio_scores_to_health: {api.RequestsPerSecond / Math.Max(health.RequestsPerSecond, 1e-9):F2} (goal >= 0.5)");
-                rates.Add(api.Errors == 0 && health.Errors == 0 ? api.RequestsPerSecond : 0);
+                double ratio = api.RequestsPerSecond / Math.Max(health.RequestsPerSecond, 1e-9);
+                Console.WriteLine($"{prefix}ratio_scores_to_health: {ratio:F2} (goal >= 0.5)");
+                double? redisPercent = redis == null ? null : 100 * redisCpu[k].TotalSeconds / scoreSeconds[k];
+                if (redisPercent != null)
+                    Console.WriteLine($"{prefix}redis_cpu_percent_of_one_core_during_scores: {redisPercent:F0}");
+                sets.Add(new SetFigures(api.Errors == 0 && health.Errors == 0 ? api.RequestsPerSecond : 0, ratio, api.P99Ms, redisPercent));
             }
-            return rates;
+            return sets;
         }
         finally
         {
@@ -224,7 +277,7 @@ public static class ServerBench
 
     /// <summary>Sends load, kills every instance with SIGKILL while requests are in flight, then
     /// checks that the store holds every score acknowledged during the whole run.</summary>
-    private static async Task<bool> KillMidLoadAsync(List<ServerBenchInstance> instances,
+    private static async Task<(bool Ok, long Missing)> KillMidLoadAsync(List<ServerBenchInstance> instances,
         ConcurrentDictionary<string, int> acknowledged, Func<IScoreStore> open)
     {
         using var load = new ServerBenchLoad(instances.Select(i => i.Root).ToList(), Connections, Secret, Game, NickRange, acknowledged);
@@ -245,7 +298,7 @@ public static class ServerBench
         }
         Console.WriteLine($"acknowledged_nicknames: {load.Acknowledged.Count}");
         Console.WriteLine($"acknowledged_but_missing_after_kill_9: {missing}");
-        return missing == 0 && load.Acknowledged.Count > 0;
+        return (missing == 0 && load.Acknowledged.Count > 0, missing);
     }
 
     private static void Print(string prefix, string kind, ServerBenchLoad.Figures f)

@@ -18,6 +18,16 @@ public sealed class ServerBenchInstance : IDisposable
 
     public int Port { get; }
 
+    /// <summary>Processor time the process has used so far, all its threads together.</summary>
+    public TimeSpan CpuTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
+
     public Uri Root => new($"http://127.0.0.1:{Port}/");
 
     /// <summary>The built score service with the given store arguments, signing with <paramref name="secret"/>,
