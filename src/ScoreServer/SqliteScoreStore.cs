@@ -1,15 +1,18 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Arcade.ScoreServer;
 
 /// <summary>Each nickname's best score per game and the used signatures, in one SQLite file
 /// (WAL mode), with every game's ranking held in memory. The file is held exclusively: one
-/// store per file at a time. Requests are committed in batches, one transaction per batch, by
-/// whichever caller finds no other at it (so no thread has to be woken for a write); a
-/// position is answered only after its batch is committed.
-/// A raised best is appended to a log rather than updated in place (an update in place dirties
-/// one page of a large table per score); the log is folded into the table of bests at open and
+/// store per file at a time.
+/// A request is answered once its record is in the score log (<see cref="ScoreLog"/>): the
+/// waiting requests are written as one group, by whichever caller finds no other at it (so no
+/// thread has to be woken for a write). A thread of the store's own then folds the log into the
+/// database in large transactions, off every request's path, and deletes what it folded.
+/// A raised best is appended to a table rather than updated in place (an update in place dirties
+/// one page of a large table per score); that table is folded into the table of bests at open and
 /// whenever it grows past <see cref="DefaultFoldThreshold"/> rows.</summary>
 public sealed class SqliteScoreStore : IScoreStore
 {
@@ -44,22 +47,44 @@ public sealed class SqliteScoreStore : IScoreStore
         GROUP BY game, nick;
         """;
     private const string UseSignatureSql = "INSERT OR IGNORE INTO used_signature (sig_time) VALUES ($sig);";
+    private const string IsUsedSql = "SELECT 1 FROM used_signature WHERE sig_time = ?1;";
+    private const string AllSignaturesSql = "SELECT sig_time FROM used_signature;";
     private const string PruneSql = "DELETE FROM used_signature WHERE sig_time < ?1;";
 
-    /// <summary>Most requests committed in one transaction.</summary>
+    /// <summary>How long a statement waits for a lock before it fails; only start-up can meet one.</summary>
+    private const int BusyMs = 2000;
+
+    /// <summary>Most requests written in one group.</summary>
     private const int MaxBatch = 512;
 
-    /// <summary>Batches one caller commits before it hands the rest to the thread pool and
+    /// <summary>Groups one caller writes before it hands the rest to the thread pool and
     /// goes back to its own request.</summary>
     private const int MaxBatchesPerTurn = 1;
 
     /// <summary>Log rows that make a batch fold the log into the table of bests first.</summary>
     public const int DefaultFoldThreshold = 2_000_000;
 
+    /// <summary>Most used signatures also held in memory (about 20 bytes each), so that a request
+    /// needs no read of the file to know its signature is new. Past that many, signatures are
+    /// looked up in the file until the store is opened again with fewer.</summary>
+    public const int DefaultSignaturesInMemory = 8_000_000;
+
+    /// <summary>Logged records that wake the folding thread before its time.</summary>
+    private const int FoldAtRecords = 8192;
+
+    /// <summary>How long logged records wait at most before they are folded into the database.</summary>
+    private static readonly TimeSpan FoldEvery = TimeSpan.FromMilliseconds(100);
+
     /// <summary>How often signatures past their time are deleted.</summary>
     private static readonly TimeSpan PruneEvery = TimeSpan.FromMinutes(1);
 
+    // One connection, held exclusively: its page cache stays valid, and nothing but this store
+    // can write the file. The folding thread writes through it and requests look their
+    // signatures up through it, one statement at a time under `dbGate`, so that look-ups run
+    // between the fold's statements (and see what it has written so far).
     private readonly SqliteConnection connection;
+    private readonly SqliteStatement isUsedStatement;
+    private readonly Lock dbGate = new();
     private readonly SqliteStatement logStatement;
     private readonly SqliteStatement useSignatureStatement;
     private readonly SqliteStatement pruneStatement;
@@ -68,44 +93,80 @@ public sealed class SqliteScoreStore : IScoreStore
     private readonly SqliteStatement rollbackStatement;
     private readonly TimeProvider clock;
     private readonly int foldThreshold;
-    private readonly Dictionary<string, GameBoard> boards = new(StringComparer.Ordinal);
+    private readonly ScoreLog log;
+
+    // Under `gate`: the rankings, the records logged and not yet taken by a fold, and the
+    // signatures that a look-up in the database may miss: those logged and not yet committed,
+    // and those of the last fold. A request looks its signature up before it is queued; a
+    // look-up made before the last fold but one is made again (see TryLog).
     private readonly Lock gate = new();
+    private readonly Dictionary<string, GameBoard> boards = new(StringComparer.Ordinal);
+    private List<LogRecord> unfolded = [];
+    private readonly HashSet<long> recentSignatures = [];
+    private List<long> lastFoldSignatures = [];
+    private long foldEpoch; // folds committed; written under `gate`
+    private const long NotLookedUp = -1; // the epoch of a request whose signature was left to memory
+    // Every used signature, in the file or logged, while they fit; then null for good. Under `gate`.
+    private SignatureMemory? signatures;
+    private volatile bool signaturesInMemory;
+
     private readonly ConcurrentQueue<PendingScore> queue = new();
     private readonly List<PendingScore> batch = new(MaxBatch); // only the caller holding `writing` touches it
-    private int writing; // 1 while a caller commits batches
+    private readonly List<LogRecord> batchRecords = new(MaxBatch); // likewise
+    private int writing; // 1 while a caller writes groups
     private volatile bool closing;
-    private long nextPruneTicks;
 
-    // How long a signature is kept past its own time, from the last one used; 0 before any.
-    private long keepTicks;
+    // Under `foldGate`: one fold at a time, and what it is folding (kept until it is committed).
+    private readonly Lock foldGate = new();
+    private readonly List<LogRecord> folding = [];
+    private readonly List<string> foldingSegments = [];
+    private readonly Thread folder;
+    private readonly AutoResetEvent foldWanted = new(false);
+    private volatile bool stopFolding;
+    private long nextPruneTicks;
+    private long keepTicks; // how long a signature is kept past its own time, from the last one used; 0 before any
     private long logRows;
     private bool disposed;
-    private bool boardsStale;
 
-    private SqliteScoreStore(SqliteConnection connection, TimeProvider clock, int foldThreshold)
+    private SqliteScoreStore(SqliteConnection connection, TimeProvider clock, int foldThreshold, int signaturesInMemoryAtMost)
     {
         this.connection = connection;
         this.clock = clock;
         this.foldThreshold = foldThreshold;
+        isUsedStatement = new SqliteStatement(connection, IsUsedSql);
         logStatement = new SqliteStatement(connection, LogSql);
         useSignatureStatement = new SqliteStatement(connection, UseSignatureSql);
         pruneStatement = new SqliteStatement(connection, PruneSql);
-        beginStatement = new SqliteStatement(connection, "BEGIN;");
+        beginStatement = new SqliteStatement(connection, "BEGIN IMMEDIATE;");
         commitStatement = new SqliteStatement(connection, "COMMIT;");
         rollbackStatement = new SqliteStatement(connection, "ROLLBACK;");
+        string path = connection.DataSource;
+        var (logged, segments) = ScoreLog.ReadExisting(path);
+        folding.AddRange(logged);
+        foldingSegments.AddRange(segments);
+        if (!FoldOnce())
+            throw new SqliteException("the score log could not be folded into the database", raw.SQLITE_IOERR);
         Execute(connection, "BEGIN IMMEDIATE; " + FoldSql + " COMMIT;");
+        logRows = 0;
         LoadBoards();
+        LoadSignatures(signaturesInMemoryAtMost);
+        log = ScoreLog.Open(path);
+        folder = new Thread(FoldLoop) { IsBackground = true, Name = "score log fold" };
+        folder.Start();
     }
 
-    /// <summary>Opens or creates the database file and its folder.</summary>
+    /// <summary>Opens or creates the database file and its folder, and folds in whatever the
+    /// score log still holds from the last run.</summary>
     /// <exception cref="SqliteException">The file is not a database, or another store holds it.</exception>
     /// <param name="foldThreshold">Log rows that make a batch fold the log into the table of bests first.</param>
-    public static SqliteScoreStore Open(string path, TimeProvider? clock = null, int foldThreshold = DefaultFoldThreshold)
+    /// <param name="signaturesInMemory">Most used signatures held in memory as well as in the file.</param>
+    public static SqliteScoreStore Open(string path, TimeProvider? clock = null, int foldThreshold = DefaultFoldThreshold,
+        int signaturesInMemory = DefaultSignaturesInMemory)
     {
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
+        string? directory = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(directory))
+            Directory.CreateDirectory(directory);
 
         var builder = new SqliteConnectionStringBuilder
         {
@@ -118,18 +179,19 @@ public sealed class SqliteScoreStore : IScoreStore
         try
         {
             connection.Open();
+            raw.sqlite3_busy_timeout(connection.Handle, BusyMs);
             // Exclusive: the in-memory ranking must see every write. A commit is in the WAL file
-            // before it is answered, so a killed process loses nothing; synchronous NORMAL skips
-            // the fsync per commit, so a power cut can lose the last commits, never corrupt the file.
-            // Every commit rewrites the last page of each table into the WAL, so the WAL grows by
-            // megabytes a second under load: checkpoint (two fsyncs) every 64 MB, not every 4 MB,
-            // and keep the file at that size. The page cache holds 256 MB.
+            // before it returns, so a killed process loses nothing; synchronous NORMAL skips the
+            // fsync per commit, so a power cut can lose the last commits, never corrupt the file.
+            // Checkpoint (two fsyncs, during which look-ups wait) every 64 MB, not every 4 MB: the
+            // folds write a few MB a second under load. Keep the file at that size. The page cache
+            // holds 256 MB.
             Execute(connection, """
                 PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;
                 PRAGMA wal_autocheckpoint = 16384; PRAGMA journal_size_limit = 67108864; PRAGMA cache_size = -262144;
                 """);
             Execute(connection, "BEGIN IMMEDIATE; " + Schema + " COMMIT;");
-            return new SqliteScoreStore(connection, clock ?? TimeProvider.System, foldThreshold);
+            return new SqliteScoreStore(connection, clock ?? TimeProvider.System, foldThreshold, signaturesInMemory);
         }
         catch
         {
@@ -142,7 +204,20 @@ public sealed class SqliteScoreStore : IScoreStore
     {
         if (closing)
             return Task.FromException<int?>(new ScoreStoreUnavailableException("the score store is closing", new ObjectDisposedException(nameof(SqliteScoreStore))));
-        var pending = new PendingScore(request, signature);
+        long epoch = Volatile.Read(ref foldEpoch);
+        if (signature is UsedSignature used && !signaturesInMemory)
+        {
+            try
+            {
+                if (IsUsedInFile(used.SigTicks))
+                    return Task.FromResult<int?>(null);
+            }
+            catch (Exception e) when (e is SqliteException or ObjectDisposedException)
+            {
+                return Task.FromException<int?>(new ScoreStoreUnavailableException("the score database could not be read", e));
+            }
+        }
+        var pending = new PendingScore(request, signature, signaturesInMemory ? NotLookedUp : epoch);
         queue.Enqueue(pending);
         Drain();
         return pending.Position.Task;
@@ -166,13 +241,15 @@ public sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    /// <summary>Every stored best score, keyed by (game, nick), read from the file.</summary>
+    /// <summary>Every stored best score, keyed by (game, nick), read from the file once the log is folded.</summary>
     public Dictionary<(string Game, string Nick), int> AllBestScores()
     {
-        lock (gate)
+        lock (foldGate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
+            FoldOnce();
             var result = new Dictionary<(string, string), int>();
+            using var held = dbGate.EnterScope();
             using var cmd = connection.CreateCommand();
             cmd.CommandText = AllBestsSql;
             using var reader = cmd.ExecuteReader();
@@ -182,19 +259,21 @@ public sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    /// <summary>How many used signatures the file holds.</summary>
+    /// <summary>How many used signatures the file holds once the log is folded.</summary>
     public long UsedSignatureCount()
     {
-        lock (gate)
+        lock (foldGate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
+            FoldOnce();
+            using var held = dbGate.EnterScope();
             using var cmd = connection.CreateCommand();
             cmd.CommandText = "SELECT count(*) FROM used_signature;";
             return (long)cmd.ExecuteScalar()!;
         }
     }
 
-    /// <summary>Commits the requests already queued, then closes the file.</summary>
+    /// <summary>Writes the requests already queued, folds the log into the file, then closes it.</summary>
     public void Dispose()
     {
         closing = true;
@@ -204,17 +283,29 @@ public sealed class SqliteScoreStore : IScoreStore
             Drain();
             spin.SpinOnce();
         }
-        lock (gate)
+        stopFolding = true;
+        foldWanted.Set();
+        if (folder.IsAlive && folder != Thread.CurrentThread)
+            folder.Join();
+        lock (foldGate)
         {
             if (disposed) return;
-            disposed = true;
-            foreach (SqliteStatement statement in new[] { logStatement, useSignatureStatement, pruneStatement, beginStatement, commitStatement, rollbackStatement })
-                statement.Dispose();
-            connection.Dispose();
+            try { FoldOnce(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // folded again at the next open
+            lock (gate)
+                disposed = true;
+            log.Dispose();
+            lock (dbGate)
+            {
+                foreach (SqliteStatement statement in new[] { isUsedStatement, logStatement, useSignatureStatement, pruneStatement, beginStatement, commitStatement, rollbackStatement })
+                    statement.Dispose();
+                connection.Dispose();
+            }
+            foldWanted.Dispose();
         }
     }
 
-    /// <summary>Commits waiting requests on the calling thread, unless another caller already is.</summary>
+    /// <summary>Logs waiting requests on the calling thread, unless another caller already is.</summary>
     private void Drain()
     {
         // Exchange, not a plain write, on release: the emptiness check after it must not be read
@@ -247,6 +338,9 @@ public sealed class SqliteScoreStore : IScoreStore
         return batch.Count > 0;
     }
 
+    /// <summary>Checks the group's signatures, logs the group in one write, then raises the
+    /// bests in memory and completes each request with its position. The rankings change only
+    /// once the group is logged, so a failed write leaves them as they were.</summary>
     private void WriteBatch(List<PendingScore> batch)
     {
         var positions = new int?[batch.Count];
@@ -257,81 +351,225 @@ public sealed class SqliteScoreStore : IScoreStore
                 Fail(batch, new ObjectDisposedException(nameof(SqliteScoreStore)));
                 return;
             }
+            var accepted = new bool[batch.Count];
+            batchRecords.Clear();
             try
             {
-                if (boardsStale)
-                    LoadBoards();
-                beginStatement.Run();
-                PruneWhenDue();
-                FoldWhenDue();
                 for (int i = 0; i < batch.Count; i++)
-                    positions[i] = Apply(batch[i]);
-                commitStatement.Run();
+                    accepted[i] = TryLog(batch[i]);
+                log.Flush();
             }
-            catch (Exception e)
+            catch (Exception e) when (e is IOException or SqliteException or UnauthorizedAccessException)
             {
-                RollBack();
+                log.Discard();
+                foreach (LogRecord record in batchRecords)
+                {
+                    if (record.SigTicks is long sig)
+                    {
+                        recentSignatures.Remove(sig);
+                        signatures?.Remove(sig);
+                    }
+                }
                 Fail(batch, e);
                 return;
             }
+            unfolded.AddRange(batchRecords);
+            for (int i = 0; i < batch.Count; i++)
+                if (accepted[i])
+                    positions[i] = Raise(batch[i].Request);
+            if (unfolded.Count >= FoldAtRecords)
+                foldWanted.Set();
         }
         for (int i = 0; i < batch.Count; i++)
             batch[i].Position.TrySetResult(positions[i]);
     }
 
+    /// <summary>Adds the request's record to the group; false, adding nothing, when its signature
+    /// was used before.</summary>
+    private bool TryLog(PendingScore pending)
+    {
+        PositionRequest request = pending.Request;
+        long? sig = null;
+        if (pending.Signature is UsedSignature signature)
+        {
+            if (recentSignatures.Contains(signature.SigTicks) || IsUsed(signature.SigTicks, pending.LookupEpoch))
+                return false;
+            recentSignatures.Add(signature.SigTicks);
+            Volatile.Write(ref keepTicks, signature.KeepUntilUtcTicks - signature.SigTicks);
+            sig = signature.SigTicks;
+        }
+        // Raises only when higher than the best before the group: a later request of the same
+        // group may log a score that ends up lower, which the fold's max() sets right.
+        bool raises = !(BoardOf(request.Game).BestOf(request.Nick) >= request.Score);
+        if (sig == null && !raises)
+            return true;
+        var record = new LogRecord(request.Game, request.Nick, raises ? request.Score : null, sig);
+        log.Add(record);
+        batchRecords.Add(record);
+        return true;
+    }
+
+    /// <summary>Whether a signature not logged since the last fold but one was used before: from
+    /// memory while it holds them all, else from the file. The look-up before queueing saw every
+    /// fold up to <paramref name="lookupEpoch"/>; the folds after it are in `recentSignatures`
+    /// only while there has been at most one, else the file is read again.</summary>
+    private bool IsUsed(long sigTicks, long lookupEpoch)
+    {
+        if (signatures != null)
+        {
+            if (signatures.Contains(sigTicks))
+                return true;
+            if (!signatures.TryAdd(sigTicks))
+            {
+                signatures = null; // full: the file answers from now on
+                signaturesInMemory = false;
+            }
+            return false; // the memory held every signature used
+        }
+        return (foldEpoch > lookupEpoch + 1 || lookupEpoch == NotLookedUp) && IsUsedInFile(sigTicks);
+    }
+
+    /// <summary>Whether the database holds the signature (committed, or being folded in).</summary>
+    private bool IsUsedInFile(long sigTicks)
+    {
+        lock (dbGate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            isUsedStatement.Bind(1, sigTicks);
+            return isUsedStatement.Step();
+        }
+    }
+
+    private int Raise(PositionRequest request)
+    {
+        GameBoard board = BoardOf(request.Game);
+        board.Raise(request.Nick, request.Score);
+        return board.PositionOf(request.Nick);
+    }
+
     private static void Fail(List<PendingScore> batch, Exception cause)
     {
-        var failure = new ScoreStoreUnavailableException("the score database could not be written", cause);
+        var failure = new ScoreStoreUnavailableException("the score log could not be written", cause);
         foreach (PendingScore pending in batch)
             pending.Position.TrySetException(failure);
     }
 
-    private int? Apply(PendingScore pending)
+    private void FoldLoop()
     {
-        if (pending.Signature is UsedSignature signature && !UseSignature(signature))
-            return null;
-        PositionRequest request = pending.Request;
-        GameBoard board = BoardOf(request.Game);
-        if (board.Raise(request.Nick, request.Score))
+        while (!stopFolding)
         {
-            logStatement.Bind(1, request.Game).Bind(2, request.Nick).Bind(3, request.Score).Run();
+            foldWanted.WaitOne(FoldEvery);
+            lock (foldGate)
+            {
+                try
+                {
+                    if (!disposed)
+                        FoldOnce();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // A folded segment could not be deleted: it is folded again (to the same
+                    // effect) and deleted next time.
+                }
+            }
+        }
+    }
+
+    /// <summary>Commits the logged records to the database in one transaction, then deletes the
+    /// log segments that held them; on failure they stay logged and are tried again next time.
+    /// The caller holds <see cref="foldGate"/>. False when the commit failed.</summary>
+    private bool FoldOnce()
+    {
+        lock (gate)
+        {
+            if (unfolded.Count > 0)
+            {
+                folding.AddRange(unfolded);
+                unfolded = [];
+                foldingSegments.AddRange(log.EndSegment());
+            }
+        }
+        long now = clock.GetUtcNow().UtcTicks;
+        long keep = Volatile.Read(ref keepTicks);
+        bool pruneDue = now >= nextPruneTicks && keep != 0;
+        if (folding.Count == 0 && !pruneDue)
+            return true;
+        try
+        {
+            lock (dbGate)
+            {
+                beginStatement.Run();
+                if (logRows >= foldThreshold)
+                    FoldLogTable();
+            }
+            foreach (LogRecord record in folding)
+                lock (dbGate)
+                    Apply(record);
+            lock (dbGate)
+            {
+                if (pruneDue)
+                    Prune(now, keep);
+                commitStatement.Run();
+            }
+            if (pruneDue)
+                lock (gate)
+                    signatures?.ForgetBefore(now - keep);
+        }
+        catch (SqliteException)
+        {
+            RollBack();
+            return false;
+        }
+        foreach (string segment in foldingSegments)
+            File.Delete(segment);
+        foldingSegments.Clear();
+        var committed = new List<long>();
+        foreach (LogRecord record in folding)
+            if (record.SigTicks is long sig)
+                committed.Add(sig);
+        lock (gate)
+        {
+            foreach (long sig in lastFoldSignatures)
+                recentSignatures.Remove(sig);
+            lastFoldSignatures = committed;
+            foldEpoch++;
+        }
+        folding.Clear();
+        return true;
+    }
+
+    private void Apply(in LogRecord record)
+    {
+        if (record.SigTicks is long sig)
+            useSignatureStatement.Bind(1, sig).Run();
+        if (record.Score is int score)
+        {
+            logStatement.Bind(1, record.Game).Bind(2, record.Nick).Bind(3, score).Run();
             logRows++;
         }
-        return board.PositionOf(request.Nick);
     }
 
-    /// <summary>False when the signature is already in the file.</summary>
-    private bool UseSignature(UsedSignature signature)
+    private void Prune(long now, long keep)
     {
-        keepTicks = signature.KeepUntilUtcTicks - signature.SigTicks;
-        return useSignatureStatement.Bind(1, signature.SigTicks).Run() == 1;
-    }
-
-    private void PruneWhenDue()
-    {
-        long now = clock.GetUtcNow().UtcTicks;
-        if (now < nextPruneTicks || keepTicks == 0)
-            return;
-        pruneStatement.Bind(1, now - keepTicks).Run();
+        pruneStatement.Bind(1, now - keep).Run();
         nextPruneTicks = now + PruneEvery.Ticks;
     }
 
-    private void FoldWhenDue()
+    private void FoldLogTable()
     {
-        if (logRows < foldThreshold)
-            return;
         using var cmd = connection.CreateCommand();
         cmd.CommandText = FoldSql;
         cmd.ExecuteNonQuery();
         logRows = 0;
     }
 
-    // The in-memory boards may hold changes of the failed batch: rebuild them from the file before the next one.
     private void RollBack()
     {
-        try { rollbackStatement.Run(); }
-        catch (SqliteException) { } // no transaction was open
-        boardsStale = true;
+        lock (dbGate)
+        {
+            try { rollbackStatement.Run(); }
+            catch (SqliteException) { } // no transaction was open
+        }
     }
 
     private GameBoard BoardOf(string game)
@@ -341,9 +579,27 @@ public sealed class SqliteScoreStore : IScoreStore
         return board;
     }
 
+    /// <summary>Holds the file's used signatures in memory as well, when there are no more than
+    /// <paramref name="atMost"/>.</summary>
+    private void LoadSignatures(int atMost)
+    {
+        var memory = new SignatureMemory(atMost);
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = AllSignaturesSql;
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                if (!memory.TryAdd(reader.GetInt64(0)))
+                    return;
+            }
+        }
+        signatures = memory;
+        signaturesInMemory = true;
+    }
+
     private void LoadBoards()
     {
-        boardsStale = true;
         var bests = new Dictionary<string, Dictionary<string, int>>(StringComparer.Ordinal);
         using (var cmd = connection.CreateCommand())
         {
@@ -360,7 +616,6 @@ public sealed class SqliteScoreStore : IScoreStore
         boards.Clear();
         foreach (var (game, ofGame) in bests)
             boards[game] = GameBoard.FromBests(ofGame);
-        boardsStale = false;
     }
 
     private static void Execute(SqliteConnection connection, string sql)

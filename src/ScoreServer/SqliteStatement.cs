@@ -40,6 +40,18 @@ internal sealed class SqliteStatement : IDisposable
         return raw.sqlite3_changes(db);
     }
 
+    /// <summary>Runs a query; answers whether it gave a row.</summary>
+    /// <exception cref="SqliteException">SQLite refused or failed the statement.</exception>
+    public bool Step()
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (rc == raw.SQLITE_ROW)
+            return true;
+        Check(rc);
+        return false;
+    }
+
     public void Dispose() => statement.Dispose();
 
     private void Check(int rc)

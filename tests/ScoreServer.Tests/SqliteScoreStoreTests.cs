@@ -50,4 +50,68 @@ public sealed class SqliteScoreStoreTests : IDisposable
         using var reopened = SqliteScoreStore.Open(folder.DbPath);
         Assert.Equal(sent, reopened.AllBestScores().ToDictionary(e => e.Key.Nick, e => e.Value));
     }
+
+    /// <summary>A replay is refused whether the signatures are all held in memory, memory fills up
+    /// midway, or every signature is read from the file; before and after the log is folded, and
+    /// after a reopen.</summary>
+    [Theory]
+    [InlineData(SqliteScoreStore.DefaultSignaturesInMemory)]
+    [InlineData(3)]
+    [InlineData(0)]
+    public async Task Replays_AreRefused_WhereverTheSignaturesAreHeld(int inMemory)
+    {
+        long now = DateTime.UtcNow.Ticks;
+        UsedSignature Sig(int i) => new(now + i, now + i + TimeSpan.TicksPerHour);
+        using (var store = SqliteScoreStore.Open(folder.DbPath, signaturesInMemory: inMemory))
+        {
+            for (int i = 0; i < 6; i++)
+                Assert.Equal(1, await store.RecordAsync(new(GameNames.Climber, $"N{i}", 100 + i), Sig(i)));
+            Assert.Null(await store.RecordAsync(new(GameNames.Climber, "R0", 900), Sig(0)));
+            Assert.Equal(6, store.UsedSignatureCount()); // folds the log into the file
+            for (int i = 0; i < 6; i++)
+                Assert.Null(await store.RecordAsync(new(GameNames.Climber, $"R{i}", 900), Sig(i)));
+            Assert.Equal(1, await store.RecordAsync(new(GameNames.Climber, "N6", 200), Sig(6)));
+        }
+        using var reopened = SqliteScoreStore.Open(folder.DbPath, signaturesInMemory: inMemory);
+        for (int i = 0; i < 7; i++)
+            Assert.Null(await reopened.RecordAsync(new(GameNames.Climber, $"R{i}", 900), Sig(i)));
+        Assert.Null(await reopened.BestScoreAsync(GameNames.Climber, "R0"));
+        Assert.Equal(2, await reopened.RecordAsync(new(GameNames.Climber, "N7", 150), Sig(7)));
+    }
+
+    /// <summary>Scores logged but not yet folded into the file (the process killed before the fold)
+    /// are folded in at the next open; a torn or damaged last record is left out, and nothing
+    /// before it is lost.</summary>
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("torn")]
+    [InlineData("damaged")]
+    [InlineData("zero-filled")]
+    public void LoggedRecords_AreFoldedInAtOpen_UpToADamagedTail(string tail)
+    {
+        SqliteScoreStore.Open(folder.DbPath).Dispose(); // the schema
+        long now = DateTime.UtcNow.Ticks;
+        using (var log = ScoreLog.Open(folder.DbPath))
+        {
+            log.Add(new LogRecord(GameNames.Jumper, "A", 10, now));
+            log.Add(new LogRecord(GameNames.Jumper, "B", 20, null));
+            log.Flush();
+            log.Add(new LogRecord(GameNames.Jumper, "C", 30, now + 1));
+            log.Flush();
+        }
+        string segment = Directory.GetFiles(Path.GetDirectoryName(folder.DbPath)!, "*-log-*").Single();
+        byte[] bytes = File.ReadAllBytes(segment);
+        bool lastKept = tail == "complete";
+        if (tail == "torn") bytes = bytes[..^3];
+        if (tail == "damaged") bytes[^23] ^= 0x40; // in the score of the last record
+        if (tail == "zero-filled") { bytes = [.. bytes, .. new byte[64]]; lastKept = true; }
+        File.WriteAllBytes(segment, bytes);
+
+        using var store = SqliteScoreStore.Open(folder.DbPath);
+        var expected = new Dictionary<string, int> { ["A"] = 10, ["B"] = 20 };
+        if (lastKept) expected["C"] = 30;
+        Assert.Equal(expected, store.AllBestScores().ToDictionary(e => e.Key.Nick, e => e.Value));
+        Assert.Equal(lastKept ? 2 : 1, store.UsedSignatureCount());
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(folder.DbPath)!, "*-log-*"));
+    }
 }
