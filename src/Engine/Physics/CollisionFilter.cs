@@ -10,6 +10,8 @@ internal sealed class CollisionFilter
     /// <summary>Whether some pair of layers is ignored; while none is, objects' layers need not be read.</summary>
     private bool _anyLayerIgnored;
 
+    public bool AnyLayerIgnored => _anyLayerIgnored;
+
     public bool IsPairIgnored(Collider2D a, Collider2D b) => a.ignoredPartners is { } partners && partners.Contains(b.id);
 
     public void SetPairIgnored(Collider2D a, Collider2D b, bool ignore)

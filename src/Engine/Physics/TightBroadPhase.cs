@@ -12,8 +12,8 @@ namespace Arcade.Engine;
 /// <see cref="Padding"/> and one step's travel ahead; everything else is Aether's own: its
 /// <see cref="DynamicTree{TNode}"/>, moved proxies re-queried, pairs sorted and reported once. Pairs the contact
 /// manager would refuse (same body, no dynamic body, refused by its filter) are dropped before the sort, so
-/// crowds of bodies that pass through each other cost a filter test per pair and nothing more. With the
-/// runtime's filter, pairs are looked for in one more tree per physics layer: a moved box searches only the
+/// crowds of bodies that pass through each other cost a filter test per pair and nothing more. Once some pair
+/// of layers is ignored, pairs are looked for in one more tree per physics layer: a moved box searches only the
 /// trees of the layers its own may meet (a layer that ignores itself, such as a crowd of bombs, never searches
 /// its own). World queries and ray casts keep using the one tree of all boxes.
 /// </summary>
@@ -46,6 +46,10 @@ internal sealed class TightBroadPhase : IBroadPhase
     private readonly DynamicTree<int>?[] _layerTrees = new DynamicTree<int>?[UnknownLayer + 1];
     private readonly int[] _layerTreeCounts = new int[UnknownLayer + 1];
     private readonly BroadPhaseQueryCallback _collectFromLayerTree;
+    /// <summary>Whether the layer trees are in use (from the first pair update that finds some pair of layers ignored).</summary>
+    private bool _layered;
+    /// <summary>Per proxy id: whether it is in use.</summary>
+    private bool[] _live = new bool[64];
     private DynamicTree<int>? _searchedTree;
     /// <summary>Per proxy: its layer tree plus one (0 for none) and its leaf there.</summary>
     private int[] _layerOf = new int[64];
@@ -89,7 +93,9 @@ internal sealed class TightBroadPhase : IBroadPhase
         if (id >= _fat.Length) Array.Resize(ref _fat, Math.Max(id + 1, _fat.Length * 2));
         _fat[id] = fat;
         ProxyCount++;
-        if (_filter != null) FileUnder(id, UnknownLayer);
+        if (id >= _live.Length) Array.Resize(ref _live, Math.Max(id + 1, _live.Length * 2));
+        _live[id] = true;
+        if (_layered) FileUnder(id, UnknownLayer);
         Buffer(id);
         return id;
     }
@@ -100,7 +106,8 @@ internal sealed class TightBroadPhase : IBroadPhase
             if (_moved[i] == proxyId) _moved[i] = NoProxy;
         ProxyCount--;
         _tree.RemoveProxy(proxyId);
-        if (_filter != null) Unfile(proxyId);
+        _live[proxyId] = false;
+        if (_layered) Unfile(proxyId);
     }
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
@@ -127,7 +134,7 @@ internal sealed class TightBroadPhase : IBroadPhase
         if (again != proxyId) throw new InvalidOperationException($"broad phase proxy {proxyId} came back as {again}");
         _tree.SetUserData(proxyId, data);
         _fat[proxyId] = fat;
-        if (_filter != null && _layerOf[proxyId] > 0) FileUnder(proxyId, _layerOf[proxyId] - 1);
+        if (_layered && _layerOf[proxyId] > 0) FileUnder(proxyId, _layerOf[proxyId] - 1);
     }
 
     /// <summary>Puts the proxy's box in the tree of the layer (taking it out of the one it was in).</summary>
@@ -189,11 +196,12 @@ internal sealed class TightBroadPhase : IBroadPhase
     {
         _pairCount = 0;
         _stamp++;
+        if (!_layered && _filter is { AnyLayerIgnored: true }) FileEveryProxy();
         for (int i = 0; i < _movedCount; i++)
         {
             if (_moved[i] == NoProxy) continue;
             Mark(_moved[i], Moved);
-            if (_filter != null) FileByLayer(_moved[i]);
+            if (_layered) FileByLayer(_moved[i]);
         }
         for (int i = 0; i < _movedCount; i++)
         {
@@ -201,8 +209,8 @@ internal sealed class TightBroadPhase : IBroadPhase
             if (_queryProxy == NoProxy || (_marks[_queryProxy].Flags & Queried) != 0) continue;
             Mark(_queryProxy, Queried);
             _query = Read(_queryProxy);
-            if (_filter == null) _tree.Query(_collect, ref _fat[_queryProxy]);
-            else SearchLayerTrees();
+            if (_layered) SearchLayerTrees();
+            else _tree.Query(_collect, ref _fat[_queryProxy]);
         }
         _movedCount = 0;
         Array.Sort(_pairs, 0, _pairCount);
@@ -211,6 +219,13 @@ internal sealed class TightBroadPhase : IBroadPhase
             if (i > 0 && _pairs[i] == _pairs[i - 1]) continue;
             callback((int)(_pairs[i] >> 32), (int)_pairs[i]);
         }
+    }
+
+    private void FileEveryProxy()
+    {
+        _layered = true;
+        for (int id = 0; id < _live.Length; id++)
+            if (_live[id]) FileUnder(id, Read(id).Layer);
     }
 
     /// <summary>A moved proxy's box goes to the tree of its object's layer, once that is known or when it changed.</summary>

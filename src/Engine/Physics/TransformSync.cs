@@ -93,6 +93,11 @@ internal sealed class TransformSync
             var p = new Vector2(bp.X * k, bp.Y * k);
             float a = body.FixedRotation ? pb.SyncedAngle : PhysicsUnits.RadToDeg(body.Rotation);
             var t = pb.HostTransform;
+            if (t.parent == null && t.GetType() == typeof(Transform))
+            {
+                PullRoot(pb, t, p, a);
+                continue;
+            }
             if (p != pb.SyncedPosition)
             {
                 var old = t.position;
@@ -106,6 +111,23 @@ internal sealed class TransformSync
                 t.eulerAngles = new System.Numerics.Vector3(e.X, e.Y, a);
                 pb.SyncedAngle = t.eulerAngles.Z; // as the transform normalised it
             }
+        }
+    }
+
+    /// <summary>The write-back of a top-level object: its local values are its world ones, so they are set directly.</summary>
+    private static void PullRoot(PhysicsBody pb, Transform t, Vector2 p, float a)
+    {
+        if (p != pb.SyncedPosition)
+        {
+            t.localPosition = new System.Numerics.Vector3(p.X, p.Y, t.localPosition.Z);
+            pb.SyncedPosition = p;
+        }
+        if (a != pb.SyncedAngle)
+        {
+            var e = t.localEulerAngles;
+            float z = Rotations.Normalize(a);
+            t.localEulerAngles = new System.Numerics.Vector3(e.X, e.Y, z);
+            pb.SyncedAngle = z;
         }
     }
 }
