@@ -16,14 +16,18 @@ public sealed class RedisScoreStore : IScoreStore
     public const string DefaultKeyPrefix = "arcade:";
 
     // One call per score: marks the signature used when KEYS[2] is given (SET NX; 0 when it was
-    // already), raises the best only when higher (GT), then counts the strictly higher bests.
+    // already), raises the best only when higher, then counts the strictly higher bests. A score
+    // that raises nothing is not written (a write costs Redis several times the look-up).
     // ARGV: score, nick, the signature's expiry in milliseconds.
     private const string RecordScript = """
         if KEYS[2] and not redis.call('SET', KEYS[2], 1, 'PX', ARGV[3], 'NX') then
             return 0
         end
-        redis.call('ZADD', KEYS[1], 'GT', ARGV[1], ARGV[2])
         local best = redis.call('ZSCORE', KEYS[1], ARGV[2])
+        if not best or tonumber(ARGV[1]) > tonumber(best) then
+            redis.call('ZADD', KEYS[1], ARGV[1], ARGV[2])
+            best = ARGV[1]
+        end
         return redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf') + 1
         """;
 
