@@ -97,8 +97,9 @@ public sealed class SqliteScoreStore : IScoreStore
 
     // Under `gate`: the rankings, the records logged and not yet taken by a fold, and the
     // signatures that a look-up in the database may miss: those logged and not yet committed,
-    // and those of the last fold. A request looks its signature up before it is queued; a
-    // look-up made before the last fold but one is made again (see TryLog).
+    // and those of the last fold. While `signatures` holds every used signature no request reads
+    // the file; after, a request looks its signature up before it is queued, and a look-up made
+    // before the last fold but one is made again (see IsUsed).
     private readonly Lock gate = new();
     private readonly Dictionary<string, GameBoard> boards = new(StringComparer.Ordinal);
     private List<LogRecord> unfolded = [];
