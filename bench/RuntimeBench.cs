@@ -24,6 +24,8 @@ public static class RuntimeBench
     private const float HalfWidth = 450f, HalfHeight = 300f, Wall = 20f;
     private const float Speed = 150f;                    // world units/s
     private const float Bounce = 0.9f, Friction = 0.2f;
+    /// <summary>A rigid body's default angular drag, given to the raw bodies too so both sides simulate the same.</summary>
+    private const float AngularDrag = 0.05f;
     private const int Repeats = 5;
     private const int WarmupSteps = 60;
     private const int UpdateObjects = 10_000, UpdateFrames = 600;
@@ -130,6 +132,7 @@ public static class RuntimeBench
             f.Friction = Friction;
             var v = StartVelocity(random);
             body.LinearVelocity = new AVector2(v.X * k, v.Y * k);
+            body.AngularDamping = AngularDrag;
         }
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < steps; i++) world.Step(Step);

@@ -31,7 +31,8 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _pairList = new();
     /// <summary>The pairs that are not quiet, in no particular order.</summary>
     private readonly List<ContactPair> _active = new();
-    private static readonly Comparison<ContactPair> LastIndexFirst = static (x, y) => y.Index.CompareTo(x.Index);
+    /// <summary>The active pairs by their place in <see cref="_pairList"/>, filled and emptied by each pass.</summary>
+    private ContactPair?[] _slots = new ContactPair?[64];
     private readonly List<PendingEvent> _events = new();
     private readonly List<ContactPair> _crowdPairs = new();
     private readonly List<ContactPair> _removedPairs = new();
@@ -265,20 +266,18 @@ internal sealed class ContactTracker
     {
         _events.Clear();
         _pass++;
-        if (_active.Count < _pairList.Count) _active.Sort(LastIndexFirst);
-        else
+        int count = _pairList.Count;
+        if (_slots.Length < count) _slots = new ContactPair?[Math.Max(count, _slots.Length * 2)];
+        foreach (var pair in _active) _slots[pair.Index] = pair;
+        _active.Clear();
+        for (int i = count - 1; i >= 0; i--)
         {
-            _active.Clear();
-            for (int i = _pairList.Count - 1; i >= 0; i--) _active.Add(_pairList[i]);
-        }
-        int kept = 0;
-        for (int n = 0; n < _active.Count; n++)
-        {
-            var pair = _active[n];
-            if (Visit(pair)) _active[kept++] = pair;
+            var pair = _slots[i];
+            if (pair == null) continue;
+            _slots[i] = null;
+            if (Visit(pair)) _active.Add(pair);
             else if (pair.Index >= 0) pair.Quiet = true;
         }
-        _active.RemoveRange(kept, _active.Count - kept);
     }
 
     /// <summary>Settles one pair and queues its callbacks; false when it leaves the pass (removed or quiet).</summary>

@@ -50,8 +50,9 @@ internal sealed class TransformSync
         {
             var pb = bodies[i];
             var t = pb.HostTransform;
-            var p3 = t.position;
-            float a = t.eulerAngles.Z;
+            bool root = t.parent == null && t.GetType() == typeof(Transform);
+            var p3 = root ? t.localPosition : t.position;
+            float a = root ? Rotations.Normalize(t.localEulerAngles.Z) : t.eulerAngles.Z;
             if (p3.X != pb.SyncedPosition.X || p3.Y != pb.SyncedPosition.Y || a != pb.SyncedAngle) Teleport(pb);
             var colliders = pb.Colliders;
             for (int j = 0; j < colliders.Count; j++)
