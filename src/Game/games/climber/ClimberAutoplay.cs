@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arcade.Engine;
+using Arcade.Game.Kit;
 using static Arcade.Game.Climber.ClimberGeometry;
 
 namespace Arcade.Game.Climber;
@@ -26,7 +27,7 @@ public sealed class ClimberAutoplay : Component
     public Character? character;
     public ClimberHud? hud;
 
-    [NotCloned] private float _panelSince = -1f;
+    [NotCloned] private AutoplayPanels? _panels;
     [NotCloned] private int _heldH, _heldV;
     [NotCloned] private float _blockedFor;
 
@@ -44,21 +45,9 @@ public sealed class ClimberAutoplay : Component
     /// <summary>Answers the tutorial and the continue offer after a short look; true while one of them is up.</summary>
     private bool AnswerPanels()
     {
-        var tutorial = hud?.Tutorial;
-        var offer = hud?.Continue.Root;
-        bool tutorialUp = tutorial != null && tutorial.activeInHierarchy;
-        bool offerUp = offer != null && offer.activeInHierarchy;
-        if (!tutorialUp && !offerUp)
-        {
-            _panelSince = -1f;
-            return false;
-        }
-        if (_panelSince < 0) _panelSince = Time.unscaledTime;
-        if (Time.unscaledTime - _panelSince < answerDelay) return true;
-        _panelSince = -1f;
-        if (tutorialUp) hud!.TutorialClose.Click();
-        else hud!.Continue.WatchButton.Click();
-        return true;
+        _panels ??= new AutoplayPanels();
+        _panels.answerDelay = answerDelay;
+        return _panels.Answer(Time.unscaledTime, hud?.Tutorial, hud?.TutorialClose, hud?.Continue.Root, hud?.Continue.WatchButton);
     }
 
     private void Walk(Character c)
