@@ -19,6 +19,7 @@ public sealed class CameraFollowCharacter : Component
     /// <summary>How quickly the zoom eases towards the level's, per second.</summary>
     public float zoomSpeed = 2f;
 
+    [NotCloned] private Camera? _camera;
     [NotCloned] private float _baseSize;
     [NotCloned] private Vector3 _backgroundScale;
     [NotCloned] private Vector2 _limit;
@@ -26,7 +27,8 @@ public sealed class CameraFollowCharacter : Component
 
     protected override void Start()
     {
-        _baseSize = GetComponent<Camera>()?.orthographicSize ?? 0;
+        _camera = GetComponent<Camera>();
+        _baseSize = _camera?.orthographicSize ?? 0;
         if (background != null) _backgroundScale = background.localScale;
     }
 
@@ -57,7 +59,7 @@ public sealed class CameraFollowCharacter : Component
     /// <summary>Eases the view's half height towards <paramref name="target"/>; the background grows with it so it still fills the view.</summary>
     private void Zoom(float target)
     {
-        var cam = GetComponent<Camera>();
+        var cam = _camera;
         if (cam == null || target <= 0) return;
         float step = Ease();
         cam.orthographicSize = MathF.Abs(target - cam.orthographicSize) < 0.05f ? target : cam.orthographicSize + (target - cam.orthographicSize) * step;
