@@ -227,8 +227,11 @@ public sealed class PaddleController : Component
         var capsule = other.GetComponent<PowerUp>();
         hudManager?.increasePoints(100);
         if (hudManager != null) hudManager.powerUpsCaught++;
-        if (capsule != null) catchBanner?.Show(capsule.powerUpType);
-        if (capsule != null) powerUpManager?.ActivatePowerUp(capsule.powerUpType);
+        if (capsule != null)
+        {
+            catchBanner?.Show(capsule.powerUpType);
+            powerUpManager?.ActivatePowerUp(capsule.powerUpType);
+        }
         Destroy(other.gameObject);
     }
 }
