@@ -113,7 +113,14 @@ public sealed class Gamepads
     public bool Down(GamepadButton b) => _held[(int)b] && !_prev[(int)b] && !_consumed[(int)b];
     public bool Up(GamepadButton b) => !_held[(int)b] && _prev[(int)b];
 
-    public bool AnyDown => Enum.GetValues<GamepadButton>().Any(Down);
+    public bool AnyDown
+    {
+        get
+        {
+            for (int b = 0; b < ButtonCount; b++) if (Down((GamepadButton)b)) return true;
+            return false;
+        }
+    }
 
     public bool StickHeld(StickDirection d) => _stickHeld[(int)d];
     public bool StickDown(StickDirection d) => _stickHeld[(int)d] && !_stickPrev[(int)d];
