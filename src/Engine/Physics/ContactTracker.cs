@@ -77,11 +77,7 @@ internal sealed class ContactTracker
         if (pair.CrowdTouching) return;
         pair.CrowdTouching = true;
         _crowdPairs.Add(pair);
-        if (!pair.Reported && !pair.HasBeginVelocity)
-        {
-            pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
-            pair.HasBeginVelocity = true;
-        }
+        NoteBeginVelocity(pair);
         if (ReferenceEquals(pair.ManifoldA, fa) && ReferenceEquals(pair.ManifoldB, fb) && pair.Manifold.PointCount == 1) return;
         // Two circles' manifold is their centres in their bodies' frames, wherever the bodies are.
         var m = new Manifold { Type = ManifoldType.Circles, LocalPoint = ((CircleShape)fa.Shape).Position, PointCount = 1 };
@@ -91,17 +87,21 @@ internal sealed class ContactTracker
         pair.ManifoldB = fb;
     }
 
+    /// <summary>Keeps the velocity of B minus A at the moment a pair not yet reported starts touching.</summary>
+    private void NoteBeginVelocity(ContactPair pair)
+    {
+        if (pair.Reported || pair.HasBeginVelocity) return;
+        pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
+        pair.HasBeginVelocity = true;
+    }
+
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return true;
         var pair = GetOrCreate(ca, cb);
         pair.AddContact(contact);
         Wake(pair);
-        if (!pair.Reported && !pair.HasBeginVelocity)
-        {
-            pair.BeginRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
-            pair.HasBeginVelocity = true;
-        }
+        NoteBeginVelocity(pair);
         if (!pair.OneWayDecided) DecideOneWay(pair, contact);
         return true;
     }
