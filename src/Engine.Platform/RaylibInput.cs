@@ -58,7 +58,7 @@ public sealed class RaylibInput
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         if (down == _button) return;
         _button = down;
-        _pointerChanges.Add((down, box.WindowToLogical(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition())));
+        _pointerChanges.Add((down, PointerPosition(box, touching)));
     }
 
     public void Poll(InputState input, Letterbox box, float dt)
@@ -82,10 +82,14 @@ public sealed class RaylibInput
         bool touching = Raylib.GetTouchPointCount() > 0;
         if (touching) input.touchSupported = true;
         else input.PointerOverWindow = Raylib.IsCursorOnScreen();
-        input.SetPointer(box.WindowToLogical(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition()));
+        input.SetPointer(PointerPosition(box, touching));
         foreach (var (down, at) in _pointerChanges) input.QueuePointerChange(down, at);
         _pointerChanges.Clear();
     }
+
+    /// <summary>The first touch, else the mouse, in logical pixels.</summary>
+    private static Vector2 PointerPosition(Letterbox box, bool touching) =>
+        box.WindowToLogical(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
 
     /// <summary>Takes the keys that went down since the last frame for this frame; call once a frame, before <see cref="Poll"/>.</summary>
     public void ReadPresses()
