@@ -72,7 +72,7 @@ public sealed class FocusNavigator
         }
         if (Focused is InputField { isFocused: false } idle && input.inputString.Any(ch => !char.IsControl(ch))) idle.ActivateInputField();
         if (DirectionThisFrame(input) is { } dir) Move(dir, rows, list);
-        if (input.GetButtonDown("Submit")) Submit(input);
+        if (input.GetButtonDown("Submit")) Submit(input, list);
     }
 
     private void Move(string dir, List<List<Selectable>> rows, List<Selectable> list)
@@ -105,7 +105,7 @@ public sealed class FocusNavigator
         Focus(target.OrderBy(s => MathF.Abs(ReadingOrder.CentreOf(s).X - x)).First());
     }
 
-    private void Submit(InputState input)
+    private void Submit(InputState input, List<Selectable> list)
     {
         var target = Focused;
         if (target == null) return;
@@ -115,7 +115,7 @@ public sealed class FocusNavigator
         {
             // Keys type into the field; Enter there moves on to the next control and ends the edit (a screen may send it).
             if (pad) { input.ConsumeButton("Submit"); field.Submit(); }
-            else if (input.GetKeyDown(KeyCode.Return)) { input.ConsumeButton("Submit"); MoveInOrder(Controls(), 1); field.EndEdit(); }
+            else if (input.GetKeyDown(KeyCode.Return)) { input.ConsumeButton("Submit"); MoveInOrder(list, 1); field.EndEdit(); }
             return;
         }
         input.ConsumeButton("Submit");
