@@ -75,7 +75,11 @@ public sealed class CanvasRenderer
         if (!go.activeSelf || go.IsDestroyed) return;
         var group = go.GetComponent<CanvasGroup>();
         var soft = _softFlashes.GetValueOrDefault(go);
-        if (group != null && group.enabled) alpha *= soft?.Draw(Math.Clamp(group.alpha, 0, 1)) ?? Math.Clamp(group.alpha, 0, 1);
+        if (group != null && group.enabled)
+        {
+            float own = Math.Clamp(group.alpha, 0, 1);
+            alpha *= soft?.Draw(own) ?? own;
+        }
         else if (soft is { softening: true }) _softGraphic = go;
         if (alpha <= 0.001f) return;
         if (go.GetComponent<Button>() is { isPressed: true } b && b.enabled && b.IsInteractable())
