@@ -28,18 +28,12 @@ public sealed class LetterPicker : Component
     {
         if (field == null || key.Length != 1) return;
         field.Append(key[0]);
-        ShowPreview();
     }
 
-    public void DeleteKey()
-    {
-        field?.DeleteLast();
-        ShowPreview();
-    }
+    public void DeleteKey() => field?.DeleteLast();
 
-    protected override void Update() => ShowPreview();
-
-    private void ShowPreview()
+    /// <summary>Bound to the field's changes, so keys, Backspace and the keyboard all show at once.</summary>
+    public void ShowPreview()
     {
         if (preview != null && field != null) preview.text = field.text + "_";
     }

@@ -23,6 +23,7 @@ public static class LetterPickerBuilder
             p.field = field;
             p.preview = preview;
         });
+        field.onValueChanged.Bind(picker, nameof(LetterPicker.ShowPreview));
         for (int i = 0; i < LetterPicker.Keys.Length; i++)
         {
             string key = LetterPicker.Keys[i].ToString();

@@ -77,5 +77,6 @@ public class LetterPickerTests
         Assert.Equal("", picker.field!.text);
         h.Type("zoe");
         Assert.Equal("ZOE", picker.field.text);
+        Assert.Equal("ZOE_", picker.preview!.text);
     }
 }
