@@ -18,8 +18,10 @@ public class ScriptedPressesTests
         Assert.Equal(expected, string.Join(",", read));
     }
 
-    [Fact]
-    public void PressesHappenAtTheirTimes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PressesHappenAtTheirTimes_AlsoWhileTheGameIsPaused(bool paused)
     {
         using var h = new GameHarness(rt =>
         {
@@ -28,21 +30,8 @@ public class ScriptedPressesTests
         });
         ScriptedPresses.CreateIfAsked(h.Runtime);
         h.Load("S");
+        h.Runtime.GamePaused = paused;
         Assert.True(h.StepUntil(() => h.Input.GetButtonDown("Pause"), 1f));
         Assert.InRange(h.Runtime.Time.unscaledTime, 0.5f, 0.6f);
-    }
-
-    [Fact]
-    public void PressesGoOnWhileTheGameIsPaused()
-    {
-        using var h = new GameHarness(rt =>
-        {
-            rt.Settings["press"] = "pad:Start@0.5";
-            rt.Scenes.Register("S", s => s.Object("Nothing"));
-        });
-        ScriptedPresses.CreateIfAsked(h.Runtime);
-        h.Load("S");
-        h.Runtime.GamePaused = true;
-        Assert.True(h.StepUntil(() => h.Input.GetButtonDown("Pause"), 1f));
     }
 }
