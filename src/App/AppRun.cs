@@ -75,26 +75,24 @@ public sealed class AppRun
         var logFile = new LogFile(Path.Combine(runtime.Data!.Path, LogFileName));
         AttachLog(runtime.Log, logFile);
         if (_options.Mute) runtime.Audio.MasterVolume = 0f;
-        var stopped = new PreparedRun(null, null, ExitGameErrors);
+        PreparedRun Stopped(string problem, int code)
+        {
+            Console.Error.WriteLine($"NuvikaArcade: {problem}");
+            runtime.Dispose();
+            logFile.Dispose();
+            return new PreparedRun(null, null, code);
+        }
         try
         {
             GameBoot.Setup(runtime);
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"NuvikaArcade: {e.Message}");
-            runtime.Dispose();
-            logFile.Dispose();
-            return stopped;
+            return Stopped(e.Message, ExitGameErrors);
         }
         var scene = _options.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
-        {
-            Console.Error.WriteLine($"NuvikaArcade: unknown scene '{scene}' (known: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())})");
-            runtime.Dispose();
-            logFile.Dispose();
-            return stopped with { Code = ExitBadOptions };
-        }
+            return Stopped($"unknown scene '{scene}' (known: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())})", ExitBadOptions);
         runtime.Log.Info($"Assets: {runtime.Assets.Root}; data: {runtime.Data.Path}");
         runtime.Scenes.LoadNow(scene);
         return new PreparedRun(runtime, logFile, ExitOk);
