@@ -48,12 +48,11 @@ public sealed class PauseMenu : Component
 
     public void SetSound(bool on) => runtime.Audio.Muted = !on;
 
-    /// <summary>Leaves the game without storing a score: portrait again, then the home menu.</summary>
+    /// <summary>The panel's way home: the game goes on again and is left as by its exit button.</summary>
     public void GoHome()
     {
         Resume();
-        Screen.orientation = ScreenOrientation.Portrait;
-        SceneManager.LoadScene("Home");
+        UI.ExitToHome(runtime);
     }
 
     protected override void OnDestroy()

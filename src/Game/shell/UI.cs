@@ -20,10 +20,12 @@ public sealed class UI : Component
         if (instructions != null) instructions.text = Translate.Text("INSTRUCTIONS_GAME" + gameIndex.ToString(CultureInfo.InvariantCulture));
     }
 
+    public void PressExitToHome() => ExitToHome(runtime);
+
     /// <summary>Leaves the game without storing a score: portrait again, then the home menu.</summary>
-    public void PressExitToHome()
+    public static void ExitToHome(Runtime runtime)
     {
-        Screen.orientation = ScreenOrientation.Portrait;
-        SceneManager.LoadScene("Home");
+        runtime.Screen.orientation = ScreenOrientation.Portrait;
+        runtime.Scenes.LoadScene("Home");
     }
 }
