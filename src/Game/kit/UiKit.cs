@@ -196,11 +196,18 @@ public static class UiKit
         var root = Fill(canvas, name);
         root.AddComponent<FocusScope>();
         Backdrop(root.transform, "Dim", Palette.Dim);
-        panel = Image(root.transform, "Panel", "shell/panel", 0, 0, w, h).transform;
-        // the panel picture is slightly see-through; a second copy underneath keeps the game from showing through
-        Image(panel, "Backing", "shell/panel", 0, 0, w, h).raycastTarget = false;
+        panel = SolidPanel(root.transform, 0, 0, w, h);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The panel picture ("Panel"), made opaque: the picture is slightly see-through, so a second copy
+    /// ("Backing") keeps the game from showing through.</summary>
+    public static Transform SolidPanel(Transform parent, float x, float y, float w, float h)
+    {
+        var panel = Image(parent, "Panel", "shell/panel", x, y, w, h).transform;
+        Image(panel, "Backing", "shell/panel", 0, 0, w, h).raycastTarget = false;
+        return panel;
     }
 
     /// <summary>A world camera: <paramref name="halfHeight"/> world units from the centre to the top.</summary>

@@ -27,10 +27,8 @@ public sealed class GameOverScene : ISceneDefinition
         UiKit.Image(canvas, "TitleBand", null, 0, 418, 540, 124, Palette.Night);
         var title = UiKit.Title(canvas, "Title", "", 0, 418, 500, 90, 60);
 
-        // Tall enough to hide the paddle (about 100 px above the bottom edge); the panel picture is slightly
-        // see-through, so a second copy underneath keeps the bricks from showing through.
-        var panel = UiKit.Image(canvas, "Panel", "shell/panel", 0, -60, 480, 780).transform;
-        UiKit.Image(panel, "Backing", "shell/panel", 0, 0, 480, 780).raycastTarget = false;
+        // Tall enough to hide the paddle (about 100 px above the bottom edge), and opaque over the bricks.
+        var panel = UiKit.SolidPanel(canvas, 0, -60, 480, 780);
         // Klankor over his own game's score, Nuvika over hers
         var hero = Games.Chosen(rt.Prefs) == Games.BrickBreaker.Number ? "shell/klankor" : "shell/nuvika";
         UiKit.Image(panel, "Hero", hero, 0, 290, 130, 130).raycastTarget = false;
