@@ -558,9 +558,7 @@ public sealed class SqliteScoreStore : IScoreStore
 
     private void FoldLogTable()
     {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = FoldSql;
-        cmd.ExecuteNonQuery();
+        Execute(connection, FoldSql);
         logRows = 0;
     }
 
