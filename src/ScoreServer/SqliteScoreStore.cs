@@ -243,25 +243,22 @@ public sealed class SqliteScoreStore : IScoreStore
     }
 
     /// <summary>Every stored best score, keyed by (game, nick), read from the file once the log is folded.</summary>
-    public Dictionary<(string Game, string Nick), int> AllBestScores()
-    {
-        lock (foldGate)
+    public Dictionary<(string Game, string Nick), int> AllBestScores() =>
+        ReadFolded(AllBestsSql, cmd =>
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            FoldOnce();
             var result = new Dictionary<(string, string), int>();
-            using var held = dbGate.EnterScope();
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = AllBestsSql;
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
                 result[(reader.GetString(0), reader.GetString(1))] = reader.GetInt32(2);
             return result;
-        }
-    }
+        });
 
     /// <summary>How many used signatures the file holds once the log is folded.</summary>
-    public long UsedSignatureCount()
+    public long UsedSignatureCount() =>
+        ReadFolded("SELECT count(*) FROM used_signature;", cmd => (long)cmd.ExecuteScalar()!);
+
+    /// <summary>Folds the log into the file, then runs <paramref name="sql"/> and reads its answer.</summary>
+    private T ReadFolded<T>(string sql, Func<SqliteCommand, T> read)
     {
         lock (foldGate)
         {
@@ -269,8 +266,8 @@ public sealed class SqliteScoreStore : IScoreStore
             FoldOnce();
             using var held = dbGate.EnterScope();
             using var cmd = connection.CreateCommand();
-            cmd.CommandText = "SELECT count(*) FROM used_signature;";
-            return (long)cmd.ExecuteScalar()!;
+            cmd.CommandText = sql;
+            return read(cmd);
         }
     }
 
