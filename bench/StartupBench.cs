@@ -53,7 +53,7 @@ public static class StartupBench
             Time(display, app, appArgs);
             var warm = Pairs(display, runs, app, appArgs, bare, before: null);
             Print("", warm);
-            Console.WriteLine($"startup_ratio_first_home_frame_to_bare_window: {Figures(warm.Select(p => p.app / p.bare))} (goal <= {Goal.ToString(CultureInfo.InvariantCulture)})");
+            Console.WriteLine($"startup_ratio_first_home_frame_to_bare_window: {MinMedianMax(warm.Select(p => p.app / p.bare))} (goal <= {Goal.ToString(CultureInfo.InvariantCulture)})");
             return 0;
         }
         finally
@@ -77,17 +77,16 @@ public static class StartupBench
 
     private static void Print(string prefix, List<(double app, double bare)> pairs)
     {
-        Console.WriteLine($"{prefix}app_first_home_frame_s: {Figures(pairs.Select(p => p.app))}");
-        Console.WriteLine($"{prefix}bare_window_frame_s: {Figures(pairs.Select(p => p.bare))}");
-        if (prefix.Length > 0) Console.WriteLine($"{prefix}ratio_to_bare_window: {Figures(pairs.Select(p => p.app / p.bare))}");
+        Console.WriteLine($"{prefix}app_first_home_frame_s: {MinMedianMax(pairs.Select(p => p.app))}");
+        Console.WriteLine($"{prefix}bare_window_frame_s: {MinMedianMax(pairs.Select(p => p.bare))}");
+        if (prefix.Length > 0) Console.WriteLine($"{prefix}ratio_to_bare_window: {MinMedianMax(pairs.Select(p => p.app / p.bare))}");
     }
 
     /// <summary>"min / median / max" with three decimals.</summary>
-    private static string Figures(IEnumerable<double> values)
+    private static string MinMedianMax(IEnumerable<double> values)
     {
-        var sorted = values.Order().ToArray();
-        double median = sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-        return string.Create(CultureInfo.InvariantCulture, $"{sorted[0]:0.000} / {median:0.000} / {sorted[^1]:0.000}");
+        double[] all = values.ToArray();
+        return string.Create(CultureInfo.InvariantCulture, $"{all.Min():0.000} / {Figures.Median(all):0.000} / {all.Max():0.000}");
     }
 
     /// <summary>Wall seconds from starting the program to its exit; throws when it fails.</summary>
