@@ -50,7 +50,7 @@ internal sealed class TransformSync
         {
             var pb = bodies[i];
             var t = pb.HostTransform;
-            bool root = t.parent == null && t.GetType() == typeof(Transform);
+            bool root = IsPlainRoot(t);
             var p3 = root ? t.localPosition : t.position;
             float a = root ? Rotations.Normalize(t.localEulerAngles.Z) : t.eulerAngles.Z;
             if (p3.X != pb.SyncedPosition.X || p3.Y != pb.SyncedPosition.Y || a != pb.SyncedAngle) Teleport(pb);
@@ -94,7 +94,7 @@ internal sealed class TransformSync
             var p = new Vector2(bp.X * k, bp.Y * k);
             float a = body.FixedRotation ? pb.SyncedAngle : PhysicsUnits.RadToDeg(body.Rotation);
             var t = pb.HostTransform;
-            if (t.parent == null && t.GetType() == typeof(Transform))
+            if (IsPlainRoot(t))
             {
                 PullRoot(pb, t, p, a);
                 continue;
@@ -114,6 +114,9 @@ internal sealed class TransformSync
             }
         }
     }
+
+    /// <summary>A top-level plain transform, whose local position and angle are its world ones.</summary>
+    private static bool IsPlainRoot(Transform t) => t.parent == null && t.GetType() == typeof(Transform);
 
     /// <summary>The write-back of a top-level object: its local values are its world ones, so they are set directly.</summary>
     private static void PullRoot(PhysicsBody pb, Transform t, Vector2 p, float a)
