@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
 using Arcade.Game.BrickBreaker;
 
 namespace Arcade.Bench;

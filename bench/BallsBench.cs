@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Physics;
 using Arcade.Game;
 using Arcade.Game.BrickBreaker;
 using Arcade.Game.Kit;

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Physics;
 using Arcade.Game;
 using Arcade.Game.Climber;
 using Arcade.Game.Kit;

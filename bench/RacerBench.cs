@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Harness;
 using Arcade.Game;
 using Arcade.Game.Racer;
 

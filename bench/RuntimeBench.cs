@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;

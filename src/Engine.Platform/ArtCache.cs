@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Arcade.Engine.Storage;
 
 namespace Arcade.Engine.Platform;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.UI;
 
 namespace Arcade.Engine.Platform;
 

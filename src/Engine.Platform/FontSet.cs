@@ -1,3 +1,5 @@
+using Arcade.Engine.Core;
+using Arcade.Engine.Storage;
 using Raylib_cs;
 
 namespace Arcade.Engine.Platform;

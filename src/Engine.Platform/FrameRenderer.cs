@@ -1,3 +1,4 @@
+using Arcade.Engine.Core;
 using Raylib_cs;
 
 namespace Arcade.Engine.Platform;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
 using Raylib_cs;
+using Color = Arcade.Engine.Core.Color;
 
 namespace Arcade.Engine.Platform;
 

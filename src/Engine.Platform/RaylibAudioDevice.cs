@@ -1,3 +1,5 @@
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
 using Raylib_cs;
 
 namespace Arcade.Engine.Platform;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Input;
 using Raylib_cs;
+using GamepadButton = Arcade.Engine.Input.GamepadButton;
 using PadButton = Raylib_cs.GamepadButton;
 
 namespace Arcade.Engine.Platform;

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Arcade.Engine.Core;
+using Arcade.Engine.Storage;
 using Raylib_cs;
 
 namespace Arcade.Engine.Platform;

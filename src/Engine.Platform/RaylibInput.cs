@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Arcade.Engine.Input;
 using Raylib_cs;
 
 namespace Arcade.Engine.Platform;

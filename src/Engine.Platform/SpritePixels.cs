@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Arcade.Engine.Core;
 
 namespace Arcade.Engine.Platform;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcade.Engine.UI;
 
 namespace Arcade.Engine.Platform;
 

@@ -1,3 +1,6 @@
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Storage;
 using Raylib_cs;
 
 namespace Arcade.Engine.Platform;

@@ -1,5 +1,3 @@
-using Arcade.Engine.Platform;
-
 namespace Arcade.Engine.Platform.Tests;
 
 public class ClockAndTiltTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcade.Engine.Platform;
 
 namespace Arcade.Engine.Platform.Tests;
 

@@ -1,3 +1,5 @@
+using Arcade.Engine.Core;
+
 namespace Arcade.Engine.Platform.Tests;
 
 public class SpritePixelsTests : IDisposable

@@ -1,4 +1,4 @@
-using Arcade.Engine.Platform;
+using Arcade.Engine.UI;
 
 namespace Arcade.Engine.Platform.Tests;
 

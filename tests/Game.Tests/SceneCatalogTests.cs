@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Scenes;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game.Tests;

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Audio;
 
 /// <summary>A sound asset: a WAV file under assets/sounds (or samples made in code). Length in seconds.</summary>
 [SharedOnClone]

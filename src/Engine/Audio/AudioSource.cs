@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Audio;
 
 /// <summary>
 /// Plays one clip: volume 0–1, loop, mute. A non-looping clip stops playing when it ends.

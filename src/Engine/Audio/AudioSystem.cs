@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Audio;
 
 /// <summary>Routes audio sources to the device and keeps their play state when there is no device.</summary>
 public sealed class AudioSystem : IDisposable

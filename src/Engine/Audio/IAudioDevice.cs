@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Audio;
 
 /// <summary>The sound output the backend provides. Without one, sources still keep their state and timing.</summary>
 public interface IAudioDevice : IDisposable

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>A colour with components 0–1 (alpha is opacity).</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)

@@ -1,6 +1,12 @@
 using System.Collections;
+using Arcade.Engine.Input;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Scheduling;
+using Arcade.Engine.Storage;
+using Arcade.Engine.Tweening;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. One frame (<see cref="Runtime.Step"/>) runs, in this order:

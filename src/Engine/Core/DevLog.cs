@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>The development log: fixed diagnostic lines, kept for tests and echoed to a sink.</summary>
 public sealed class DevLog

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>
 /// Base of everything the runtime can destroy. With the == operator a destroyed object compares equal to

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>Wraps an exception thrown by a component when the runtime is told to rethrow.</summary>
 public sealed class GameCodeException(Exception inner, Component? source)

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Scenes;
+
+namespace Arcade.Engine.Core;
 
 /// <summary>
 /// A scene object: name, tag, layer, active flag, a transform, ordered components and children.

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, worked out once per type.</summary>
 internal sealed record HookTable(bool Update, bool FixedUpdate, bool LateUpdate)

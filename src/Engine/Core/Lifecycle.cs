@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>
 /// Keeps the per-frame call lists and applies activation, enabling and destroying in the documented order.

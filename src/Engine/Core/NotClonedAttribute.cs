@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>A field holding run-time state (engine handles, caches) that a clone starts without.</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>Every live object, in creation order, for look-ups by name, tag and type.</summary>
 public sealed class ObjectRegistry

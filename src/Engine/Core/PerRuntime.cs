@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>
 /// A class-wide value that every runtime keeps for itself. Game code reads and writes it under a static

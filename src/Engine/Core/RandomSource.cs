@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>Seeded random numbers: integers in [min, max), floats in [min, max]. Without a seed one is drawn, so that
 /// every run has a seed it can be replayed from.</summary>

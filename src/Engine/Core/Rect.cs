@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>An axis-aligned rectangle; (X, Y) is the bottom-left corner (y up).</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>
 /// The transform of an interface element, in canvas pixels (y up). Its rectangle is placed in the parent's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>Euler angles (degrees, applied Z then X then Y) to and from quaternions.</summary>
 public static class Rotations

@@ -1,4 +1,14 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Input;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Scheduling;
+using Arcade.Engine.Storage;
+using Arcade.Engine.Tweening;
+using Arcade.Engine.UI;
+
+namespace Arcade.Engine.Core;
 
 /// <summary>
 /// One running game: objects, scenes, time, input, physics, tweens, storage. Step it once per frame

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>How a runtime is created: data folder, assets folder, random seed, exception policy, settings.</summary>
 public sealed class RuntimeOptions

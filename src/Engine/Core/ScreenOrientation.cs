@@ -1,3 +1,3 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 public enum ScreenOrientation { Portrait, LandscapeLeft }

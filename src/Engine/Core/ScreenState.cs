@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>The screen as the game sees it: orientation, logical size in pixels, density, sleep, frame rate.</summary>
 public sealed class ScreenState

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>
 /// Marks a type whose objects a clone shares with its template instead of copying: assets (sprites, clips,

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>Frame and fixed-step time in seconds. Scaled time stops when <see cref="timeScale"/> is 0.</summary>
 public sealed class TimeState

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Core;
 
 /// <summary>
 /// Position (world units, x right, y up, z kept for depth), Euler rotation in degrees (z is the 2D angle)

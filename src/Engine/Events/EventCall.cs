@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Events;
 
 /// <summary>One bound call: a public operation of another component, by name, with fixed arguments.</summary>
 public sealed class EventCall

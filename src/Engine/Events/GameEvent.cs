@@ -1,6 +1,7 @@
 using System.Reflection;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Events;
 
 /// <summary>
 /// A bindable event: an ordered list of calls set with the scene (component operations by name with fixed

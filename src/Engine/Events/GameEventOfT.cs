@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Events;
 
 /// <summary>A bindable event carrying one value (a slider's value, a switch's state, a field's text).</summary>
 public class GameEvent<T> : GameEvent

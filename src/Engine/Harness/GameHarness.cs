@@ -1,6 +1,10 @@
 using System.Numerics;
+using Arcade.Engine.Core;
+using Arcade.Engine.Input;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Storage;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Harness;
 
 /// <summary>
 /// The runtime without a window, for tests and headless runs: a fixed clock of 1/60 s per frame, a seeded

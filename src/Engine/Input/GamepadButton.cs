@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Input;
 
 /// <summary>Gamepad buttons by position: A is the bottom face button, B the right one (Xbox layout).</summary>
 public enum GamepadButton

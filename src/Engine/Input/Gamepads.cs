@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Input;
 
 /// <summary>
 /// Every gamepad slot: the backend (or a test) writes each pad's connection, left stick and held buttons;

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Input;
 
 /// <summary>
 /// A named button read from the keyboard and every gamepad at once ("Submit", "Jump", "Left" …), so game

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Input;
 
 /// <summary>
 /// Input as of the current frame. The backend (or a test) writes the raw state — pointer position and

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Input;
 
 /// <summary>Keys the games use. Escape is the Back key.</summary>
 public enum KeyCode

@@ -1,3 +1,3 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Input;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,7 +1,8 @@
+using Arcade.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>
 /// The Aether bodies and fixtures standing for the rigid bodies and colliders in the world: a body per

@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>A rectangle collider; <see cref="size"/> in world units before the object's scale, changeable at run time.</summary>
 public sealed class BoxCollider2D : Collider2D

@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>A circle collider; <see cref="radius"/> in world units, scaled by the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D

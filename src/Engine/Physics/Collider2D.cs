@@ -1,8 +1,9 @@
+using Arcade.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>
 /// Base of the 2D colliders (box, circle, polygon), in world units. A collider joins the nearest

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>
 /// Pairs of colliders and pairs of layers that must not meet. An ignored pair is kept on both colliders (the ids

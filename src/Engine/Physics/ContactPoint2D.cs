@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>One contact point, in world units. <see cref="normal"/> points from the other collider towards this one.</summary>
 public readonly struct ContactPoint2D

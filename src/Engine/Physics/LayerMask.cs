@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Physics;
 
 /// <summary>A set of physics layers (bit n = layer n). Layer names are registered per runtime (<see cref="PhysicsWorld.SetLayerName"/>).</summary>
 public struct LayerMask

@@ -1,6 +1,6 @@
 using Vector2 = System.Numerics.Vector2;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>
 /// Whether a one-way surface lets a touching pair through, decided once when the pair starts touching

@@ -1,8 +1,9 @@
+using Arcade.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>
 /// One Aether body and what it stands for: a <see cref="Rigidbody2D"/>, or (no rigid body) the static host

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>Surface of a collider. Pairs mix as Box2D does: friction √(a·b), bounciness max(a, b).</summary>
 public sealed class PhysicsMaterial2D

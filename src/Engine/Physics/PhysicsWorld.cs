@@ -1,7 +1,8 @@
+using Arcade.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>
 /// The physics of the running scenes (game code: the component property <c>Physics2D</c>), over Aether.Physics2D.

@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>
 /// A polygon collider; <see cref="points"/> in the object's local space, world units. Concave outlines or

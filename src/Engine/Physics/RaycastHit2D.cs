@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>Result of a ray cast, in world units; false when nothing was hit.</summary>
 public readonly struct RaycastHit2D

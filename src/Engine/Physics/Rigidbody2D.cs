@@ -1,6 +1,7 @@
+using Arcade.Engine.Core;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>
 /// A 2D rigid body, in world units (positions, velocities in units/s, forces in mass × units/s²) and degrees.

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>Dynamic bodies are moved by the solver; kinematic ones by their velocity; static ones not at all.</summary>
 public enum RigidbodyType2D

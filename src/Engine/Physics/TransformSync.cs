@@ -1,7 +1,8 @@
+using Arcade.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Physics;
 
 /// <summary>
 /// The one place where transforms and bodies meet. Before a step, transforms moved by game code, rescaled

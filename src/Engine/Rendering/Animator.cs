@@ -1,4 +1,7 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.UI;
+
+namespace Arcade.Engine.Rendering;
 
 /// <summary>
 /// Picks the picture of the sprite renderer (or image) on its object from named animations, driven by

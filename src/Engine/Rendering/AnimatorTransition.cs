@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Rendering;
 
 /// <summary>Moves the animator to <see cref="to"/> when the condition on a parameter holds ("*" from any state).</summary>
 [SharedOnClone]

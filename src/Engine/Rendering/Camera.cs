@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Rendering;
 
 /// <summary>
 /// An orthographic 2D camera: <see cref="orthographicSize"/> is half the view height in world units.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Rendering;
 
 /// <summary>
 /// How a sprite renderer samples its picture: an offset and a scale per texture property, in texture units

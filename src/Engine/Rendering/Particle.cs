@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Rendering;
 
 /// <summary>One live particle, in world units (or canvas pixels under a canvas).</summary>
 public struct Particle

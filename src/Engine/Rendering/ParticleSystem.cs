@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Rendering;
 
 /// <summary>
 /// A simple emitter: bursts and a steady rate, particles with speed, spread, gravity, shrinking and fading.

@@ -1,4 +1,7 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.UI;
+
+namespace Arcade.Engine.Rendering;
 
 /// <summary>
 /// Marks a blinking object. With reduced flashing on (<see cref="Runtime.ReducedFlashing"/>) its own opacity —

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Rendering;
 
 /// <summary>
 /// A picture: an SVG (or PNG) under assets/sprites, named without the extension ("brick_breaker/ball").

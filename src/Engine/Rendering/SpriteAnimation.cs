@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Rendering;
 
 /// <summary>A named animation: pictures shown in turn at a frame rate, with events by method name at given frames.</summary>
 [SharedOnClone]

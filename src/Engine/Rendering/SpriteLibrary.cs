@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Rendering;
 
 /// <summary>Sprites by name, sized from their SVG view box (read once; the pixels are the backend's job).</summary>
 public static partial class SpriteLibrary

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="color"/>, in <see cref="sortingOrder"/>.</summary>
 public sealed class SpriteRenderer : Component

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Scenes;
 
 /// <summary>A loaded scene: its name and the objects built for it.</summary>
 public sealed class Scene

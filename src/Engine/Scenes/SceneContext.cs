@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Scenes;
 
 /// <summary>Handed to a scene builder: the runtime and helpers to create objects inside the scene being built.</summary>
 public sealed class SceneContext

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Scenes;
 
 /// <summary>
 /// Scenes registered by name with a builder. Loads requested during a frame happen at the end of it

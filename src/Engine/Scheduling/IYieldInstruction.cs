@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Scheduling;
 
 /// <summary>Something a routine can wait on; asked once per frame.</summary>
 public interface IYieldInstruction

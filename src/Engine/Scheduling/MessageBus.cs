@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Scheduling;
 
 /// <summary>
 /// Delivers a call by method name to every component of an object (tween callbacks, SendMessage). The

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Scheduling;
 
 /// <summary>Finds an instance method by name (public or not, the most derived first) and binds it to its target.</summary>
 internal static class MethodResolver

@@ -1,6 +1,7 @@
 using System.Collections;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Scheduling;
 
 /// <summary>A running routine (coroutine) owned by a component.</summary>
 public sealed class Routine : IYieldInstruction

@@ -1,6 +1,7 @@
 using System.Collections;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Scheduling;
 
 /// <summary>Advances routines once per frame after scheduled calls. `yield return null` waits one frame.</summary>
 public sealed class RoutineRunner

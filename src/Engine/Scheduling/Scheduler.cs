@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Scheduling;
 
 /// <summary>
 /// Calls scheduled by method name on a component, in scaled time. The method is resolved and bound to a

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Scheduling;
 
 /// <summary>Waits a number of scaled seconds (unscaled when <paramref name="realtime"/>).</summary>
 public sealed class WaitForSeconds(float seconds, bool realtime = false) : IYieldInstruction

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Scheduling;
 
 /// <summary>Waits unscaled seconds (keeps counting while time scale is 0).</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : IYieldInstruction

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Scheduling;
 
 /// <summary>
 /// A form POST (or GET) sent on a worker; a routine yields it and resumes on the main thread once it is done.

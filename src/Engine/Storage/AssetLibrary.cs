@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Storage;
 
 /// <summary>
 /// Read-only resources under the assets folder: text resources by name ("texts/en"), and paths of

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Storage;
 
 /// <summary>Whole-file writes that never leave a half file: write a temporary file, flush, then rename over.</summary>
 public static class AtomicFile

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Storage;
 
 /// <summary>
 /// The app's persistent data folder. Names are single file names inside it: a name with a directory

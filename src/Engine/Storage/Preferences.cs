@@ -1,6 +1,7 @@
 using System.Globalization;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Storage;
 
 /// <summary>
 /// Persistent int, float and string values by key; a key never written reads 0, 0.0 or "".

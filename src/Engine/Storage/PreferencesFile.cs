@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Storage;
 
 /// <summary>
 /// The text of the preferences file: one member per key, each an object with exactly one of

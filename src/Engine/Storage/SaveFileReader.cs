@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Storage;
 
 /// <summary>
 /// Reads a save file whole, refusing anything that is not a regular file holding valid UTF-8: a folder, a link

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>The curve behind each ease name the facility accepts; unknown names fall back to linear.</summary>
 public static class EaseCurves

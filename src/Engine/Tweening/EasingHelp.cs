@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>
 /// Penner's easing equations in normalised form: progress k from 0 to 1 to eased progress (0 at 0, 1 at 1).

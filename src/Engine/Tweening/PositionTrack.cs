@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>MoveTo (axes given replace the start's) or MoveBy (start + amount), in world or local space.</summary>
 internal sealed class PositionTrack : TweenTrack

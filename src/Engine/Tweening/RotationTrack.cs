@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>RotateBy: adds the amount (degrees per axis) to the local Euler angles.</summary>
 internal sealed class RotationTrack : TweenTrack

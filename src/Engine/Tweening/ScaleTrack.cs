@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>ScaleTo: the local scale to the target (axes given by X, Y, Z replace the target's).</summary>
 internal sealed class ScaleTrack : TweenTrack

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>
 /// Jiggles a local property around its start by a random offset of up to the amount per axis, shrinking

@@ -1,4 +1,4 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>
 /// Ease and loop names by index (the indices kept in tween component settings) and the option names under

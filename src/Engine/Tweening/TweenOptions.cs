@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>
 /// Settings of one run of <see cref="Tweener"/>. The same settings can be given as a dictionary keyed by the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>Turns a settings dictionary into <see cref="TweenOptions"/>; a wrong key or value type throws.</summary>
 internal static class TweenOptionsReader

@@ -1,4 +1,7 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Scheduling;
+
+namespace Arcade.Engine.Tweening;
 
 /// <summary>
 /// One run on one object: waits its delay, begins (start callback), applies eased progress every tick

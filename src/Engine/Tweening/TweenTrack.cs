@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Tweening;
 
 /// <summary>What one run changes: it captures its start when the run begins and applies eased progress.</summary>
 internal abstract class TweenTrack

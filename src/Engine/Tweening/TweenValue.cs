@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>The value kinds a value run carries (float, Vector2, Vector3, Color), packed as a Vector4 to blend.</summary>
 internal static class TweenValue

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.Tweening;
 
 /// <summary>
 /// The value-tween facility (<c>runtime.Tweens</c>). Each run belongs to the object it runs on and is ticked

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.Tweening;
 
 /// <summary>A value from one number, vector or colour to another; only the update callback sees it.</summary>
 internal sealed class ValueTrack : TweenTrack

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Events;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.UI;
 
 /// <summary>A button: <see cref="onPress"/> when pressed, <see cref="onClick"/> when released over it, <see cref="onRelease"/> always.</summary>
 public sealed class Button : Selectable

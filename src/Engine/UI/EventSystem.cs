@@ -1,6 +1,8 @@
 using System.Numerics;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.UI;
 
 /// <summary>
 /// Routes the pointer to interface elements: the topmost element under it (canvases by sorting order,

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Arcade.Engine.Core;
+using Arcade.Engine.Input;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.UI;
 
 /// <summary>
 /// The keyboard and gamepad focus. In the top <see cref="FocusScope"/> the first control in reading order has

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.UI;
 
 /// <summary>
 /// A screen or popup whose controls the keyboard and gamepad move between. While several are shown, the one

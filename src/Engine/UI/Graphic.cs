@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.UI;
 
 /// <summary>A drawn interface element with a tint colour.</summary>
 public abstract class Graphic : Component

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Rendering;
+
+namespace Arcade.Engine.UI;
 
 /// <summary>A picture stretched over its rectangle (or filled horizontally by <see cref="fillAmount"/>).</summary>
 public sealed class Image : Graphic

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.UI;
 
 /// <summary>
 /// A one-line text field. While focused it takes the frame's typed characters: each passes through

@@ -1,4 +1,7 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
+
+namespace Arcade.Engine.UI;
 
 /// <summary>A texture with a movable texture rectangle (scrolling backdrops). uvRect in texture units, wrapping.</summary>
 public sealed class RawImage : Graphic

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.UI;
 
 /// <summary>
 /// Controls in reading order: rows from the top of the screen down (centres within half a control's

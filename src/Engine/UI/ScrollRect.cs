@@ -1,6 +1,7 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.UI;
 
 /// <summary>
 /// A vertical list: <see cref="content"/> (anchored at the top of the viewport) moves inside

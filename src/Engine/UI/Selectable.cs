@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.UI;
 
 /// <summary>An element the pointer can press. The event system calls the pointer hooks.</summary>
 public abstract class Selectable : Component

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.UI;
 
 /// <summary>A horizontal slider; the value is clamped into [minValue, maxValue].</summary>
 public sealed class Slider : Selectable

@@ -1,4 +1,6 @@
-namespace Arcade.Engine;
+using Arcade.Engine.Core;
+
+namespace Arcade.Engine.UI;
 
 /// <summary>A text label in the game font, wrapped and shrunk to fit its rectangle when needed.</summary>
 public sealed class Text : Graphic

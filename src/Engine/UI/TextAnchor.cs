@@ -1,3 +1,3 @@
-namespace Arcade.Engine;
+namespace Arcade.Engine.UI;
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
 
-namespace Arcade.Engine;
+namespace Arcade.Engine.UI;
 
 /// <summary>An on/off switch. Setting <see cref="isOn"/> raises the change event; <see cref="SetIsOnWithoutNotify"/> does not.</summary>
 public sealed class Toggle : Selectable

@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Ads;

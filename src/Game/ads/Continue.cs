@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Ads;
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
 
 namespace Arcade.Game.Ads;
 

@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game.Demos;

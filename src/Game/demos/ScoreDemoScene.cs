@@ -1,5 +1,6 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Scenes;
 using Arcade.Game.Kit;
 using Arcade.Game.Scores;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Input;
 
 namespace Arcade.Game.Demos;
 

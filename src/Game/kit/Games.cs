@@ -1,5 +1,5 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Storage;
 
 namespace Arcade.Game.Kit;
 

@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Scenes;
 
 namespace Arcade.Game.Kit;
 

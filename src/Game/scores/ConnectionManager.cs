@@ -2,7 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Scheduling;
 
 namespace Arcade.Game.Scores;
 

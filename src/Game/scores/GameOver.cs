@@ -1,5 +1,8 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 using Arcade.Game.Tween;

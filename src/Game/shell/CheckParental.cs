@@ -1,5 +1,7 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Shell;
 

@@ -1,4 +1,7 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Shell;
 

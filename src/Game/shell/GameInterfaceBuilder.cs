@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game.Shell;

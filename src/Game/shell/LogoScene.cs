@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Scenes;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 

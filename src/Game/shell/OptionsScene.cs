@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Shell;
 

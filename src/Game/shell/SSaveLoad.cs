@@ -2,7 +2,8 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Storage;
 
 namespace Arcade.Game.Shell;
 

@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Shell;
 

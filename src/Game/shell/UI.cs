@@ -1,5 +1,7 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Shell;
 

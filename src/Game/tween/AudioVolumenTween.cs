@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Events;
 
 namespace Arcade.Game.Tween;
 

@@ -1,5 +1,3 @@
-using Arcade.Engine;
-
 namespace Arcade.Game.Tween;
 
 /// <summary>

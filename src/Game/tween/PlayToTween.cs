@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Events;
 
 namespace Arcade.Game.Tween;
 

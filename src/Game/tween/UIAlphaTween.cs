@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Events;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Tween;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Tween;
 

@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Tween;
 

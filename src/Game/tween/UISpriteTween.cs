@@ -1,4 +1,7 @@
-using Arcade.Engine;
+using Arcade.Engine.Events;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Tweening;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Tween;
 

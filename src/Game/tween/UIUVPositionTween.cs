@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Events;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Tween;
 

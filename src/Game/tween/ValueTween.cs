@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Tweening;
 
 namespace Arcade.Game.Tween;
 

@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Harness;
 
 namespace Arcade.Engine.Tests.Audio;
 

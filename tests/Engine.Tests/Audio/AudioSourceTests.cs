@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
 
 namespace Arcade.Engine.Tests.Audio;
 

@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
 
 namespace Arcade.Engine.Tests.Audio;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Rendering;
 
 namespace Arcade.Engine.Tests.Core;
 

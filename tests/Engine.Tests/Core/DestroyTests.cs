@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
 
 namespace Arcade.Engine.Tests.Core;
 

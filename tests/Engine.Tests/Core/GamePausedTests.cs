@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Tweening;
 using Arcade.Engine.Tests.Audio;
 
 namespace Arcade.Engine.Tests.Core;

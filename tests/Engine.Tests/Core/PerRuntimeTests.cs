@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
 
 namespace Arcade.Engine.Tests.Core;
 

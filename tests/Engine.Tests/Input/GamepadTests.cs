@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Input;
 
 namespace Arcade.Engine.Tests.Input;
 

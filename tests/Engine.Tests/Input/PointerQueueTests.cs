@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Harness;
 using Arcade.Engine.Tests.UI;
 
 namespace Arcade.Engine.Tests.Input;

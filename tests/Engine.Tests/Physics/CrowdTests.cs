@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Scenes;
 
 namespace Arcade.Engine.Tests.Physics;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Physics;
 
 namespace Arcade.Engine.Tests.Physics;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Tweening;
+using Arcade.Engine.UI;
 
 namespace Arcade.Engine.Tests.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
 
 namespace Arcade.Engine.Tests.Scheduling;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Scheduling;
 
 namespace Arcade.Engine.Tests.Scheduling;
 

@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Tweening;
 
 namespace Arcade.Engine.Tests.Tweening;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Input;
+using Arcade.Engine.UI;
 
 namespace Arcade.Engine.Tests.UI;
 

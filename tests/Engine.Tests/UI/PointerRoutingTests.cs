@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.UI;
 
 namespace Arcade.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
 
 namespace Arcade.Engine.Tests.UI;
 

@@ -1,4 +1,7 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.UI;
 using Arcade.Game.Ads;
 using Arcade.Game.Demos;
 using Arcade.Game.Kit;

@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Harness;
 using Arcade.Game.Ads;
 using Arcade.Game.Demos;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcade.Engine;
 using Arcade.Game.BrickBreaker;
 using static Arcade.Game.BrickBreaker.BrickFieldBuilder;
 

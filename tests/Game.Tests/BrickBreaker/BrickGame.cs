@@ -1,5 +1,7 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Physics;
 using Arcade.Game.Ads;
 using Arcade.Game.BrickBreaker;
 using Arcade.Game.Tests.Ads;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.UI;
 using Arcade.Game.BrickBreaker;
 using Arcade.Game.Kit;
 

@@ -1,4 +1,7 @@
-using Arcade.Engine;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scenes;
 using Arcade.Game.BrickBreaker;
 
 namespace Arcade.Game.Tests.BrickBreaker;

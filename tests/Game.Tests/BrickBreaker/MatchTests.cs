@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.UI;
 using Arcade.Game.Ads;
 using Arcade.Game.BrickBreaker;
 

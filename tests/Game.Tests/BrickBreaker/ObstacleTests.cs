@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Physics;
 using Arcade.Game.BrickBreaker;
 
 namespace Arcade.Game.Tests.BrickBreaker;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
 using Arcade.Game.BrickBreaker;
 
 namespace Arcade.Game.Tests.BrickBreaker;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Rendering;
 using Arcade.Game.Climber;
 using static Arcade.Game.Climber.ClimberGeometry;
 

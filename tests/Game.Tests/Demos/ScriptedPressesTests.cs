@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Harness;
 using Arcade.Game.Demos;
 
 namespace Arcade.Game.Tests.Demos;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Input;
 using Arcade.Game.BrickBreaker;
 using Arcade.Game.Tests.BrickBreaker;
 using Arcade.Game.Tests.Climber;

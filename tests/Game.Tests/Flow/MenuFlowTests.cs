@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Input;
+using Arcade.Engine.UI;
 using Arcade.Game;
 
 namespace Arcade.Game.Tests.Flow;

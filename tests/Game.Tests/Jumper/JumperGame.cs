@@ -1,5 +1,8 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
 using Arcade.Game.Ads;
 using Arcade.Game.Jumper;
 using Arcade.Game.Kit;

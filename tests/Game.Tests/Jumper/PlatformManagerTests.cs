@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Physics;
 using Arcade.Game.Jumper;
 using Arcade.Game.Kit;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Input;
+using Arcade.Engine.Physics;
+using Arcade.Engine.UI;
 using Arcade.Game.Jumper;
 using Arcade.Game.Kit;
 using Arcade.Game.Scores;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.UI;
 using Arcade.Game.Lander;
 using Arcade.Game.Tween;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcade.Engine;
 using Arcade.Game.Lander;
 
 namespace Arcade.Game.Tests.Lander;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Input;
+using Arcade.Engine.UI;
 using Arcade.Game.Racer;
 
 namespace Arcade.Game.Tests.Racer;

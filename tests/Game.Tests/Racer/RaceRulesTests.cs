@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Input;
 using Arcade.Game.Racer;
 
 namespace Arcade.Game.Tests.Racer;

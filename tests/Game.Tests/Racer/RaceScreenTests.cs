@@ -73,7 +73,7 @@ public class RaceScreenTests
         g.Race.GameOver();
         g.H.Step();
         var old = g.Race;
-        var restart = g.Screen.gameOverUIObjects.Single().GetComponentsInChildren<Engine.Button>().Single();
+        var restart = g.Screen.gameOverUIObjects.Single().GetComponentsInChildren<Engine.UI.Button>().Single();
         g.H.Click(restart, 2);
         Assert.NotSame(old, g.Race);
         Assert.False(g.Race.gameOver);
@@ -90,8 +90,8 @@ public class RaceScreenTests
         using var g = new RacerGame();
         g.UntilRacing();
         var panel = (won ? g.Screen.finishUIObjects : g.Screen.gameOverUIObjects).Single();
-        var restart = (Engine.RectTransform)panel.GetComponentsInChildren<Engine.Button>(true).Single().transform;
-        var sign = (Engine.RectTransform)restart.Find("KeyR")!;
+        var restart = (Engine.Core.RectTransform)panel.GetComponentsInChildren<Engine.UI.Button>(true).Single().transform;
+        var sign = (Engine.Core.RectTransform)restart.Find("KeyR")!;
 
         var (bx0, by0, bx1, by1) = Bounds(restart);
         var (sx0, sy0, sx1, sy1) = Bounds(sign);
@@ -99,7 +99,7 @@ public class RaceScreenTests
         Assert.False(overlaps);
     }
 
-    private static (float x0, float y0, float x1, float y1) Bounds(Engine.RectTransform r)
+    private static (float x0, float y0, float x1, float y1) Bounds(Engine.Core.RectTransform r)
     {
         var c = r.GetWorldCorners();
         return (c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));

@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Harness;
+using Arcade.Engine.UI;
 using Arcade.Game.Demos;
 using Arcade.Game.Scores;
 using Arcade.Game.Shell;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Arcade.Engine;
 using Arcade.Game.Scores;
 
 namespace Arcade.Game.Tests.Scores;

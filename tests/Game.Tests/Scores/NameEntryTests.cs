@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Input;
 using Arcade.Game.Scores;
 using Arcade.Game.Shell;
 

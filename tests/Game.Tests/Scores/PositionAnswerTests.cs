@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Harness;
 using Arcade.Game.Scores;
 
 namespace Arcade.Game.Tests.Scores;

@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Input;
+using Arcade.Engine.UI;
 using Arcade.Game.Scores;
 using Arcade.Game.Shell;
 

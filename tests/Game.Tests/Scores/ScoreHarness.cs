@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.UI;
 using Arcade.Game.Demos;
 using Arcade.Game.Kit;
 using Arcade.Game.Scores;

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using Arcade.Engine;
+using Arcade.Engine.Harness;
 using Arcade.Game.Scores;
 using Arcade.ScoreServer;
 using Microsoft.AspNetCore.Builder;

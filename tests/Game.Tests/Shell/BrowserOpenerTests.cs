@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Arcade.Engine;
+using Arcade.Engine.Core;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Tests.Shell;

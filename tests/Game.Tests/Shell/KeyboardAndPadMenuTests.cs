@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Input;
+using Arcade.Engine.UI;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Tests.Shell;

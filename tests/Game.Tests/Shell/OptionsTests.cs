@@ -1,4 +1,8 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Input;
+using Arcade.Engine.Storage;
+using Arcade.Engine.UI;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Tests.Shell;

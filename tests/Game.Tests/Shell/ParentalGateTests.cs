@@ -1,5 +1,8 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Input;
+using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 

@@ -1,4 +1,7 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Input;
+using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 

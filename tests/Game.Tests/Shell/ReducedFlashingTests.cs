@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.UI;
 using Arcade.Game.BrickBreaker;
 using Arcade.Game.Shell;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using Arcade.Engine;
+using Arcade.Engine.Harness;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Tests.Shell;

@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Rendering;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 using Talvex;

@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Harness;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Tests.Shell;

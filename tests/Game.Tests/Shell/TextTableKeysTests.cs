@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.UI;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Tests.Shell;

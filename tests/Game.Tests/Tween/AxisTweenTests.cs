@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
 using Arcade.Game.Tween;
 
 namespace Arcade.Game.Tests.Tween;

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Tweening;
+using Arcade.Engine.UI;
 using Arcade.Game.Tween;
 
 namespace Arcade.Game.Tests.Tween;

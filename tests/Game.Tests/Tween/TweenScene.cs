@@ -1,4 +1,7 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Tweening;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game.Tests.Tween;

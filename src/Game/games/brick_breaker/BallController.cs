@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
 
 namespace Arcade.Game.BrickBreaker;
 

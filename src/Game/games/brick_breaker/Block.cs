@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scheduling;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.BrickBreaker;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scenes;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game.BrickBreaker;

@@ -1,4 +1,3 @@
-using Arcade.Engine;
 using Arcade.Game.Ads;
 using Arcade.Game.Shell;
 

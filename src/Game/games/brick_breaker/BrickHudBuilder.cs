@@ -1,4 +1,8 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Tweening;
+using Arcade.Engine.UI;
 using Arcade.Game.Ads;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.UI;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.BrickBreaker;

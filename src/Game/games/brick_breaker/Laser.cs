@@ -1,5 +1,8 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Input;
+using Arcade.Engine.Physics;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.BrickBreaker;

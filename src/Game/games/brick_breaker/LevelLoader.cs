@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
 
 namespace Arcade.Game.BrickBreaker;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Scheduling;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.BrickBreaker;

@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Tweening;
+using Arcade.Engine.UI;
 using Arcade.Game.Ads;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;

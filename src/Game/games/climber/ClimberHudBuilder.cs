@@ -1,5 +1,7 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.UI;
 using Arcade.Game.Ads;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;

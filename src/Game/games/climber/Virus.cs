@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Climber;

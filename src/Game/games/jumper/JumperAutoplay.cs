@@ -1,4 +1,7 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game.Jumper;

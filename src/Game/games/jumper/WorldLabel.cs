@@ -1,5 +1,7 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game.Jumper;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scheduling;
 using Arcade.Game.Tween;
 
 namespace Arcade.Game.Lander;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Tweening;
+using Arcade.Engine.UI;
 
 namespace Arcade.Game.Lander;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Tweening;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game.Lander;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Tweening;
+using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Tween;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.Scenes;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
 

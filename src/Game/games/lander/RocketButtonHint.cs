@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
 using Arcade.Game.Tween;
 
 namespace Arcade.Game.Lander;

@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Input;
+using Arcade.Engine.Scenes;
 
 namespace Arcade.Game.Racer;
 

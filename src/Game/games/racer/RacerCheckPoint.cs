@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
 
 namespace Arcade.Game.Racer;
 

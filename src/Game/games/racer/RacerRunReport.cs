@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Harness;
 
 namespace Arcade.Game.Racer;
 

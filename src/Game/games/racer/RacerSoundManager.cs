@@ -1,4 +1,5 @@
-using Arcade.Engine;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Core;
 
 namespace Arcade.Game.Racer;
 

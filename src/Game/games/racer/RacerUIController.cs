@@ -1,4 +1,6 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
+using Arcade.Engine.UI;
 using Arcade.Game.Tween;
 
 namespace Arcade.Game.Racer;

@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Rendering;
 
 namespace Arcade.Game.Racer;
 
