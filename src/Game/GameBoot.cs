@@ -18,5 +18,6 @@ public static class GameBoot
         Ads.SAdsManager.EnsureCreated(runtime);
         Demos.ScriptedPresses.CreateIfAsked(runtime);
         Shell.ReducedFlashingOption.Apply(runtime);
+        Scores.LocalRanking.LoadOnHome(runtime);
     }
 }

@@ -39,20 +39,25 @@ public sealed class LocalRanking
     public List<Record> ViroblastRanking = null!;
 
     /// <summary>The store of the current runtime, created (and its files read) on first use.</summary>
-    public static LocalRanking instance
+    public static LocalRanking instance => Of(Runtime.Require());
+
+    /// <summary>The store of <paramref name="rt"/>, created (and its files read) on first use.</summary>
+    public static LocalRanking Of(Runtime rt)
     {
-        get
+        var store = Slot.Get(rt);
+        if (store == null)
         {
-            var rt = Runtime.Require();
-            var store = Slot.Get(rt);
-            if (store == null)
-            {
-                store = new LocalRanking(rt.Data, rt.Log);
-                Slot.Set(rt, store);
-            }
-            return store;
+            store = new LocalRanking(rt.Data, rt.Log);
+            Slot.Set(rt, store);
         }
+        return store;
     }
+
+    /// <summary>Reads the tables from storage whenever the home menu opens, so a damaged file is dealt with there.</summary>
+    public static void LoadOnHome(Runtime rt) =>
+        rt.Scenes.SceneLoaded += scene => { if (scene.name == HomeSceneName) Of(rt); };
+
+    private const string HomeSceneName = "Home";
 
     internal LocalRanking(DataFolder? data, DevLog log)
     {

@@ -25,16 +25,12 @@ public sealed class Home : Component
 
     protected override void Start()
     {
-        TouchLocalRanking();
         SetLabels();
         WriteFirstRunVolumes();
         SoundsManager?.GetComponent<Sounds>()?.PlayMusic(music);
         Screen.targetFrameRate = 60;
         CentreOptionsButton();
     }
-
-    // Reads the three local tables from storage now.
-    private static void TouchLocalRanking() => _ = Scores.LocalRanking.instance;
 
     private void SetLabels()
     {

@@ -23,6 +23,19 @@ public class HomeTests
         Assert.Equal(60, f.Rt.Screen.targetFrameRate);
     }
 
+    [Fact]
+    public void OpeningHome_ReadsTheLocalTables_SoADamagedOneIsKeptAsideThere()
+    {
+        using var f = new ShellFixture();
+        File.WriteAllText(Path.Combine(f.H.DataPath, "NuvikaJump"), "not a table");
+        f.H.Load("Logo");
+        Assert.Empty(Directory.GetFiles(f.H.DataPath, "NuvikaJump.corrupt-*"));
+
+        f.H.Load("Home");
+
+        Assert.Single(Directory.GetFiles(f.H.DataPath, "NuvikaJump.corrupt-*"));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.55f, 0.1f)]
