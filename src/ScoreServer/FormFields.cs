@@ -9,11 +9,16 @@ internal static class FormFields
     public static ServiceError? Single(IFormCollection form, string name, out string value)
     {
         value = "";
-        if (!form.TryGetValue(name, out StringValues values) || values.Count == 0 || string.IsNullOrEmpty(values[0]))
+        if (!form.TryGetValue(name, out StringValues values) || values.Count == 0)
             return ServiceError.BadRequest($"missing field '{name}'");
         if (values.Count > 1)
             return ServiceError.BadRequest($"field '{name}' given more than once");
+        if (string.IsNullOrEmpty(values[0]))
+            return ServiceError.BadRequest($"missing field '{name}'");
         value = values[0]!;
         return null;
     }
+
+    public static bool IsRepeated(IFormCollection form, string name) =>
+        form.TryGetValue(name, out StringValues values) && values.Count > 1;
 }

@@ -10,6 +10,9 @@ public static class PositionRequestReader
     /// <summary>Longest accepted nickname, in Unicode characters.</summary>
     public const int MaxNickLength = 24;
 
+    internal static ServiceError? CheckNickField(IFormCollection form, out string nick) =>
+        FormFields.Single(form, "nick", out nick) ?? CheckNick(nick);
+
     public static ServiceError? Read(IFormCollection form, out PositionRequest request)
     {
         request = new PositionRequest("", "", 0);
@@ -40,8 +43,16 @@ public static class PositionRequestReader
             return ServiceError.BadRequest("nick is blank");
         if (nick.EnumerateRunes().Count() > MaxNickLength)
             return ServiceError.BadRequest($"nick is longer than {MaxNickLength} characters");
+        if (nick.Any(IsRefusedInNick))
+            return ServiceError.BadRequest("nick holds a control or text-direction character");
         return null;
     }
+
+    /// <summary>Control characters (NUL, line breaks, tabs, DEL, C1) and the characters that turn
+    /// the direction of the text around them (marks, embeddings, overrides, isolates), which
+    /// would let a nickname break a log line or show as another in a ranking.</summary>
+    private static bool IsRefusedInNick(char c) =>
+        char.IsControl(c) || c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     private static ServiceError? ParseScore(string text, out int score)
     {

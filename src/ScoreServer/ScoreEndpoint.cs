@@ -28,7 +28,8 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
     /// <summary>Checks and stores the request: a refusal, or the position of its stored score.</summary>
     private async Task<(ServiceError? Refusal, int Position)> RecordAsync(HttpContext context)
     {
-        if (!context.Request.HasFormContentType)
+        // Only the url-encoded form the game sends: a multipart body is refused like any other.
+        if (!IsFormUrlEncoded(context.Request))
             return (new ServiceError(StatusCodes.Status415UnsupportedMediaType,
                 "expected a form body (application/x-www-form-urlencoded)"), 0);
         if (context.Request.ContentLength > MaxBodyBytes)
@@ -93,6 +94,10 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
         request.ContentType is string type
         && (type.Equals(UrlEncoded, StringComparison.OrdinalIgnoreCase)
             || type.Equals(UrlEncoded + "; charset=utf-8", StringComparison.OrdinalIgnoreCase));
+
+    private static bool IsFormUrlEncoded(HttpRequest request) =>
+        request.HasFormContentType
+        && request.ContentType!.TrimStart().StartsWith(UrlEncoded, StringComparison.OrdinalIgnoreCase);
 
     private static ServiceError TooLarge => new(StatusCodes.Status413PayloadTooLarge, "request body too large");
 

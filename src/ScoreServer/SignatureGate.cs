@@ -31,12 +31,14 @@ public sealed class SignatureGate
             return null;
         if (!form.ContainsKey("sig_time") || !form.ContainsKey("sig_crc"))
             return ServiceError.Unauthorized("request is not signed");
+        // A repeated field is a malformed request (400), as for every other field; an empty one
+        // is a missing signature (401).
         ServiceError? error = FormFields.Single(form, "sig_time", out string sigTime);
         if (error != null)
-            return ServiceError.Unauthorized(error.Message);
+            return FormFields.IsRepeated(form, "sig_time") ? error : ServiceError.Unauthorized(error.Message);
         error = FormFields.Single(form, "sig_crc", out string sigCrc);
         if (error != null)
-            return ServiceError.Unauthorized(error.Message);
+            return FormFields.IsRepeated(form, "sig_crc") ? error : ServiceError.Unauthorized(error.Message);
         if (!RequestSignature.Matches(sigTime, sigCrc, secret))
             return ServiceError.Forbidden("bad signature");
         if (!long.TryParse(sigTime, NumberStyles.None, CultureInfo.InvariantCulture, out sigTicks))

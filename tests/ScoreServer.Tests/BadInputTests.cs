@@ -33,6 +33,13 @@ public sealed class BadInputTests : IDisposable
         { "over int32", "action=getPosition&game=Viroblast&nick=ME&score=2147483648" },
         { "huge", "action=getPosition&game=Viroblast&nick=ME&score=99999999999999999999" },
         { "score twice", "action=getPosition&game=Viroblast&nick=ME&score=1&score=2" },
+        { "nick with NUL", "action=getPosition&game=Viroblast&nick=ME%00&score=1" },
+        { "nick with a line break", "action=getPosition&game=Viroblast&nick=ME%0AYOU&score=1" },
+        { "nick with a tab", "action=getPosition&game=Viroblast&nick=ME%09&score=1" },
+        { "nick with DEL", "action=getPosition&game=Viroblast&nick=ME%7F&score=1" },
+        { "nick with a right-to-left override", "action=getPosition&game=Viroblast&nick=%E2%80%AEEM&score=1" },
+        { "nick with a left-to-right isolate", "action=getPosition&game=Viroblast&nick=%E2%81%A6ME&score=1" },
+        { "nick with a right-to-left mark", "action=getPosition&game=Viroblast&nick=ME%E2%80%8F&score=1" },
     };
 
     [Theory]
@@ -86,15 +93,31 @@ public sealed class BadInputTests : IDisposable
         Assert.False(json.RootElement.GetProperty("success").GetBoolean());
     }
 
-    [Fact]
-    public async Task NonFormBody_IsRefusedWithJsonError()
+    [Theory]
+    [InlineData("json")]
+    [InlineData("multipart")]
+    public async Task NonUrlEncodedBody_IsRefusedWithJsonError_AndStoresNothing(string kind)
     {
-        await using var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath));
-        using var content = new StringContent("{\"action\":\"getPosition\"}", Encoding.UTF8, "application/json");
-        using var response = await server.Client.PostAsync("sql.php", content);
-        using var json = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        await using (var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath)))
+        {
+            using HttpContent content = kind == "json"
+                ? new StringContent("{\"action\":\"getPosition\"}", Encoding.UTF8, "application/json")
+                : Multipart(RunningServer.Fields(GameNames.Climber, "ME", 1));
+            using var response = await server.Client.PostAsync("sql.php", content);
+            using var json = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync());
 
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, response.StatusCode);
-        Assert.False(json.RootElement.GetProperty("success").GetBoolean());
+            Assert.Equal(HttpStatusCode.UnsupportedMediaType, response.StatusCode);
+            Assert.False(json.RootElement.GetProperty("success").GetBoolean());
+        }
+        using var store = SqliteScoreStore.Open(folder.DbPath);
+        Assert.Empty(store.AllBestScores());
+    }
+
+    private static MultipartFormDataContent Multipart(Dictionary<string, string> fields)
+    {
+        var content = new MultipartFormDataContent();
+        foreach (var (name, value) in fields)
+            content.Add(new StringContent(value), name);
+        return content;
     }
 }

@@ -38,14 +38,17 @@ public sealed class SignatureTests : IDisposable
         Assert.Equal(1, body.GetProperty("parameters").GetProperty("position").GetInt32());
     }
 
-    public static TheoryData<string, Func<Dictionary<string, string>>, HttpStatusCode> Refused => new()
+    public static TheoryData<string, Func<IEnumerable<KeyValuePair<string, string>>>, HttpStatusCode> Refused => new()
     {
+        { "empty time", () => new Dictionary<string, string>(RunningServer.Signed(Score(), RunningServer.LocalTicks())) { ["sig_time"] = "" }, HttpStatusCode.Unauthorized },
+        { "time twice", () => Twice(RunningServer.Signed(Score(), RunningServer.LocalTicks()), "sig_time"), HttpStatusCode.BadRequest },
+        { "crc twice", () => Twice(RunningServer.Signed(Score(), RunningServer.LocalTicks()), "sig_crc"), HttpStatusCode.BadRequest },
         { "unsigned", () => Score(), HttpStatusCode.Unauthorized },
-        { "time only", () => new(Score()) { ["sig_time"] = RunningServer.LocalTicks() }, HttpStatusCode.Unauthorized },
-        { "empty crc", () => new(Score()) { ["sig_time"] = RunningServer.LocalTicks(), ["sig_crc"] = "" }, HttpStatusCode.Unauthorized },
+        { "time only", () => new Dictionary<string, string>(Score()) { ["sig_time"] = RunningServer.LocalTicks() }, HttpStatusCode.Unauthorized },
+        { "empty crc", () => new Dictionary<string, string>(Score()) { ["sig_time"] = RunningServer.LocalTicks(), ["sig_crc"] = "" }, HttpStatusCode.Unauthorized },
         { "wrong secret", () => RunningServer.Signed(Score(), RunningServer.LocalTicks(), "other"), HttpStatusCode.Forbidden },
         { "upper-case hex", () => UpperCaseCrc(RunningServer.Signed(Score(), RunningServer.LocalTicks())), HttpStatusCode.Forbidden },
-        { "crc of another time", () => new(RunningServer.Signed(Score(), RunningServer.LocalTicks())) { ["sig_time"] = RunningServer.LocalTicks(TimeSpan.FromSeconds(1)) }, HttpStatusCode.Forbidden },
+        { "crc of another time", () => new Dictionary<string, string>(RunningServer.Signed(Score(), RunningServer.LocalTicks())) { ["sig_time"] = RunningServer.LocalTicks(TimeSpan.FromSeconds(1)) }, HttpStatusCode.Forbidden },
         { "15 h behind", () => RunningServer.Signed(Score(), UtcTicks(TimeSpan.FromHours(-15))), HttpStatusCode.Forbidden },
         { "15 h ahead", () => RunningServer.Signed(Score(), UtcTicks(TimeSpan.FromHours(15))), HttpStatusCode.Forbidden },
         { "not a number", () => RunningServer.Signed(Score(), "yesterday"), HttpStatusCode.Forbidden },
@@ -53,7 +56,7 @@ public sealed class SignatureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public async Task BadOrMissingSignature_IsRefusedAndStoresNothing(string name, Func<Dictionary<string, string>> fields, HttpStatusCode expected)
+    public async Task BadOrMissingSignature_IsRefusedAndStoresNothing(string name, Func<IEnumerable<KeyValuePair<string, string>>> fields, HttpStatusCode expected)
     {
         await using (var server = await StartSignedAsync())
         {
@@ -119,6 +122,10 @@ public sealed class SignatureTests : IDisposable
 
         Assert.Equal(HttpStatusCode.OK, status);
     }
+
+    /// <summary>The fields with <paramref name="name"/> sent a second time, with the same value.</summary>
+    private static List<KeyValuePair<string, string>> Twice(Dictionary<string, string> fields, string name) =>
+        [.. fields, new(name, fields[name])];
 
     private static string UtcTicks(TimeSpan offset) => (DateTime.UtcNow + offset).Ticks.ToString();
 
