@@ -27,6 +27,11 @@ public static class PreferencesFile
         {
             throw new FormatException($"not valid JSON: {e.Message}", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // A name or text holding half of a surrogate pair ("\ud800") parses but cannot be read as a string.
+            throw new FormatException($"not valid text: {e.Message}", e);
+        }
     }
 
     /// <summary>The file's text; throws <see cref="ArgumentException"/> for a float that is not finite.</summary>

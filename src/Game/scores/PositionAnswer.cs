@@ -12,9 +12,11 @@ public static class PositionAnswer
     {
         try { return ReadPosition(text); }
         catch (ArgumentException) { return null; }
+        // Half of a surrogate pair ("\ud800") in a name or text parses but cannot be read as a string.
+        catch (InvalidOperationException) { return null; }
     }
 
-    /// <summary>An object with a repeated member throws <see cref="ArgumentException"/>.</summary>
+    /// <summary>An object with a repeated member throws <see cref="ArgumentException"/>; a lone surrogate, <see cref="InvalidOperationException"/>.</summary>
     private static int? ReadPosition(string text)
     {
         JsonObject? root;

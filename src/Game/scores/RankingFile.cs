@@ -17,6 +17,8 @@ public static class RankingFile
     {
         try { return ReadRows(text); }
         catch (ArgumentException e) { throw new FormatException($"repeated member: {e.Message}", e); }
+        // A name or text holding half of a surrogate pair ("\ud800") parses but cannot be read as a string.
+        catch (InvalidOperationException e) { throw new FormatException($"not valid text: {e.Message}", e); }
     }
 
     public static string Serialize(IEnumerable<LocalRanking.Record> rows)
@@ -27,7 +29,8 @@ public static class RankingFile
         return root.ToJsonString();
     }
 
-    /// <summary>The rows of the text; an object with a repeated member throws <see cref="ArgumentException"/>.</summary>
+    /// <summary>The rows of the text; an object with a repeated member throws <see cref="ArgumentException"/>, a lone
+    /// surrogate in a name or text <see cref="InvalidOperationException"/>.</summary>
     private static List<LocalRanking.Record> ReadRows(string text)
     {
         JsonNode? root;

@@ -7,7 +7,8 @@ namespace Arcade.Engine.Tests.Storage;
 public enum DamagedSaveFile
 {
     RepeatedKey, RepeatedMemberInEntry, FloatOutOfRange, IntOutOfRange, Latin1Bytes, DanglingLink, LinkLoop, Pipe,
-    Unreadable, ReadOnlyFolder,
+    Unreadable, ReadOnlyFolder, LoneSurrogateInValue, LoneSurrogateInKey, LowSurrogateFirst, DeepNesting, HugeNumber,
+    Truncated, WrongType, TwoByteOrderMarks,
 }
 
 public static class DamagedSaveFiles
@@ -28,6 +29,14 @@ public static class DamagedSaveFiles
             case DamagedSaveFile.RepeatedMemberInEntry: File.WriteAllText(path, "{\"GameID\":{\"int\":1,\"int\":2}}"); break;
             case DamagedSaveFile.FloatOutOfRange: File.WriteAllText(path, "{\"MusicVol\":{\"float\":1e39}}"); break;
             case DamagedSaveFile.IntOutOfRange: File.WriteAllText(path, "{\"GameID\":{\"int\":3000000000}}"); break;
+            case DamagedSaveFile.LoneSurrogateInValue: File.WriteAllText(path, "{\"Nick\":{\"string\":\"AB\\ud800\"}}"); break;
+            case DamagedSaveFile.LoneSurrogateInKey: File.WriteAllText(path, "{\"Ni\\ud800ck\":{\"string\":\"AB\"}}"); break;
+            case DamagedSaveFile.LowSurrogateFirst: File.WriteAllText(path, "{\"Nick\":{\"string\":\"\\udc00\\ud800\"}}"); break;
+            case DamagedSaveFile.DeepNesting: File.WriteAllText(path, "{\"GameID\":" + new string('[', 10000) + new string(']', 10000) + "}"); break;
+            case DamagedSaveFile.HugeNumber: File.WriteAllText(path, "{\"MusicVol\":{\"float\":1" + new string('0', 400) + "}}"); break;
+            case DamagedSaveFile.Truncated: File.WriteAllText(path, "{\"GameID\":{\"int\":2},\"Nick\":{\"str"); break;
+            case DamagedSaveFile.WrongType: File.WriteAllText(path, "{\"GameID\":{\"int\":\"2\"}}"); break;
+            case DamagedSaveFile.TwoByteOrderMarks: File.WriteAllText(path, "\uFEFF\uFEFF{\"GameID\":{\"int\":2}}"); break;
             case DamagedSaveFile.Latin1Bytes: File.WriteAllBytes(path, Latin1); break;
             case DamagedSaveFile.DanglingLink: File.CreateSymbolicLink(path, Path.Combine(dir, "gone")); break;
             case DamagedSaveFile.LinkLoop:

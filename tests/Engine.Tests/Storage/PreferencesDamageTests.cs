@@ -20,7 +20,9 @@ public class PreferencesDamageTests : IDisposable
         {
             DamagedSaveFile.RepeatedKey, DamagedSaveFile.RepeatedMemberInEntry, DamagedSaveFile.FloatOutOfRange,
             DamagedSaveFile.IntOutOfRange, DamagedSaveFile.Latin1Bytes, DamagedSaveFile.DanglingLink,
-            DamagedSaveFile.LinkLoop, DamagedSaveFile.Pipe,
+            DamagedSaveFile.LinkLoop, DamagedSaveFile.Pipe, DamagedSaveFile.LoneSurrogateInValue,
+            DamagedSaveFile.LoneSurrogateInKey, DamagedSaveFile.LowSurrogateFirst, DamagedSaveFile.DeepNesting,
+            DamagedSaveFile.HugeNumber, DamagedSaveFile.Truncated, DamagedSaveFile.WrongType, DamagedSaveFile.TwoByteOrderMarks,
         };
         if (DamagedSaveFiles.PermissionsHold) data.Add(DamagedSaveFile.Unreadable);
         return data;
@@ -55,6 +57,24 @@ public class PreferencesDamageTests : IDisposable
         prefs.Save();
         Assert.Equal(0.5f, new Preferences(new DataFolder(_dir), new DevLog()).GetFloat("MusicVol"));
         Assert.Single(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"Nick\":{\"string\":\"ANA\"}}", "ANA")]
+    [InlineData("{\"Nick\":{\"string\":\"\\ud83d\\ude00\"}}", "\U0001F600")]
+    [InlineData("{\"Nick\":{\"string\":\"\\u00d1and\\u00fa\"}}", "\u00d1and\u00fa")]
+    [InlineData("{\"Nick\":{\"string\":\"\"},\"Other\":{\"int\":-2147483648}}", "")]
+    public void OddButWholeFiles_AreRead_AndLeftInPlace(string text, string nick)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(PrefsPath, text);
+        var log = new DevLog();
+
+        var prefs = new Preferences(new DataFolder(_dir), log);
+
+        Assert.Equal(nick, prefs.GetString("Nick"));
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFileSystemEntries(_dir, Preferences.FileName + ".corrupt-*"));
     }
 
     [Fact]

@@ -108,6 +108,20 @@ public class LocalRankingTests
         "{\"parameters\":[{\"nick\":null,\"score\":30}]}",
         "{\"parameters\":[],\"parameters\":[{\"nick\":\"ANA\",\"score\":30}]}",
         "{\"parameters\":[{\"nick\":\"ANA\",\"score\":30,\"score\":40}]}",
+        "{\"parameters\":[{\"nick\":\"AN\\ud800\",\"score\":30}]}",
+        "{\"parameters\":[{\"nick\":\"\\udc00\\ud800\",\"score\":30}]}",
+        "{\"parameters\":[{\"ni\\ud800ck\":\"ANA\",\"score\":30}]}",
+        "{\"par\\udfffameters\":[{\"nick\":\"ANA\",\"score\":30}]}",
+        "{\"succ\\ud800ess\":true,\"parameters\":[]}",
+        "{\"parameters\":[{\"nick\":\"ANA\",\"score\":\"3\\ud8000\"}]}",
+        "{\"parameters\":" + new string('[', 10000) + new string(']', 10000) + "}",
+        "{\"parameters\":[{\"nick\":\"ANA\",\"score\":1" + new string('0', 400) + "}]}",
+        "{\"parameters\":[{\"nick\":\"ANA\",\"score\":-1e400}]}",
+        "\uFEFF\uFEFF{\"parameters\":[]}",
+        "{\"parameters\":[{\"nick\":{\"a\":1},\"score\":30}]}",
+        "{\"parameters\":[{\"nick\":\"ANA\",\"score\":true}]}",
+        "{\"parameters\":5}",
+        "null",
     };
 
     [Theory]
@@ -122,12 +136,26 @@ public class LocalRankingTests
         Assert.Equal(10000, store.GetRanking(1)[0].score);
         Assert.Equal(new LocalRanking.Record[] { new("ANA", 777) }, store.GetRanking(2));
         var aside = Assert.Single(Directory.GetFiles(h.DataPath, "KlankorID.corrupt-*"));
-        Assert.Equal(text, File.ReadAllText(aside));
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Contains(h.Log.Lines, l => l.StartsWith("Ranking file KlankorID is damaged"));
 
         store.SaveRanking(1, store.GetRanking(1));
-        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Equal(10, RankingFile.Parse(File.ReadAllText(Path.Combine(h.DataPath, "KlankorID"))).Count);
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"parameters\":[{\"nick\":\"ana\",\"score\":30}]}", "ANA", 30)]
+    [InlineData("{\"parameters\":[{\"nick\":\"\\ud83d\\ude00\",\"score\":-2147483648}]}", "\U0001F600", int.MinValue)]
+    [InlineData("{\"parameters\":[{\"nick\":\"\",\"score\":\"2147483647\"}],\"extra\":[[[1]]]}", "", int.MaxValue)]
+    public void OddButWholeFiles_AreRead_AndLeftInPlace(string text, string nick, int score)
+    {
+        using var h = ScoreHarness.Create();
+        ScoreHarness.WriteFile(h, "Viroblast", text);
+        Assert.Equal(new LocalRanking.Record[] { new(nick, score) }, LocalRanking.instance.GetRanking(3));
+        Assert.Empty(Directory.GetFiles(h.DataPath, "Viroblast.corrupt-*"));
+        Assert.DoesNotContain(h.Log.Lines, l => l.StartsWith("Ranking file"));
     }
 
     [Theory]

@@ -71,6 +71,8 @@ public class PositionAnswerTests
     [InlineData("{\"success\":true,\"parameters\":{\"position\":-4}}", 200)]
     [InlineData("{\"success\":true,\"success\":true,\"parameters\":{\"position\":3}}", 200)]
     [InlineData("{\"success\":true,\"parameters\":{\"position\":3,\"position\":4}}", 200)]
+    [InlineData("{\"succ\\ud800ess\":true,\"parameters\":{\"position\":3}}", 200)]
+    [InlineData("{\"success\":true,\"parameters\":{\"position\":\"\\udc003\"}}", 200)]
     [InlineData("<html>busy</html>", 200)]
     [InlineData("", 200)]
     [InlineData("{\"success\":true,\"parameters\":{\"position\":3}}", 500)]
