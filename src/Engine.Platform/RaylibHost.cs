@@ -113,10 +113,20 @@ public sealed class RaylibHost
     {
         int frames = 0;
         var frameWatch = System.Diagnostics.Stopwatch.StartNew();
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), rt.Screen.width, rt.Screen.height);
+        // Raylib polls input about every millisecond while it waits (a press and release inside one poll would be
+        // lost otherwise); every poll clears its close flag, so the pacer keeps a request from any of them.
+        var pacer = new FramePacer(() => frameWatch.Elapsed.TotalSeconds, frameWatch.Restart, () => Thread.Sleep(1), () =>
+        {
+            Raylib.PollInputEvents();
+            _input.Gather(box);
+            return Raylib.WindowShouldClose();
+        });
+        pacer.Note(Raylib.WindowShouldClose());
         bool saved = false, blank = false;
         // The shape the window was made for: a first scene that already turned the screen turns the window too.
         _shape = (rt.Screen.PortraitWidth, rt.Screen.PortraitHeight);
-        while (!Raylib.WindowShouldClose())
+        while (!pacer.CloseRequested)
         {
             FollowOrientation(rt);
             _input.ReadPresses();
@@ -129,7 +139,7 @@ public sealed class RaylibHost
             int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
             rt.Screen.windowWidth = ww;
             rt.Screen.windowHeight = wh;
-            var box = Letterbox.Fit(ww, wh, rt.Screen.width, rt.Screen.height);
+            box = Letterbox.Fit(ww, wh, rt.Screen.width, rt.Screen.height);
             float frameTime = Raylib.GetFrameTime();
             if (_clock.StepFor(frameTime) is { } dt)
             {
@@ -144,27 +154,13 @@ public sealed class RaylibHost
             renderer.Draw(rt, box);
             if (last && options.ScreenshotPath != null) (saved, blank) = SaveScreenshot(options.ScreenshotPath, rt.Log);
             Raylib.EndDrawing();
+            pacer.Note(Raylib.WindowShouldClose());
             _input.Gather(box);
             if (last) break;
-            WaitForNextFrame(frameWatch, rt.Screen.targetFrameRate > 0 ? rt.Screen.targetFrameRate : 60, box);
+            pacer.Wait(1.0 / (rt.Screen.targetFrameRate > 0 ? rt.Screen.targetFrameRate : 60));
         }
+        if (pacer.CloseRequested) rt.Scenes.Quit();
         return new HostResult(frames, saved, blank);
-    }
-
-    /// <summary>
-    /// Sleeps out the rest of the frame, polling input about every millisecond meanwhile: Raylib keeps only the
-    /// state after each poll, so a press and release inside one poll would be lost.
-    /// </summary>
-    private void WaitForNextFrame(System.Diagnostics.Stopwatch watch, int fps, Letterbox box)
-    {
-        double frameSeconds = 1.0 / fps;
-        while (watch.Elapsed.TotalSeconds < frameSeconds - 0.0005)
-        {
-            Thread.Sleep(1);
-            Raylib.PollInputEvents();
-            _input.Gather(box);
-        }
-        watch.Restart();
     }
 
     /// <summary>Minimised, or unfocused after having had the focus (a window that never got it still runs).</summary>
