@@ -15,9 +15,9 @@ public sealed class AppOptions
     public const int MaxSeconds = int.MaxValue / 60;
     public const string Usage =
         "usage: NuvikaArcade [--scene NAME] [--lang es|en] [--data-dir DIR] [--frames N] [--seconds N] [--screenshot PATH] " +
-        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N] [--press KEY@SECONDS,...]";
+        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N] [--press KEY@SECONDS,...] [--verbose]";
 
-    private static readonly string[] Flags = { "headless", "mute", "autoplay", "check-not-blank", "help" };
+    private static readonly string[] Flags = { "headless", "mute", "autoplay", "check-not-blank", "help", "verbose" };
     private static readonly string[] Valued = { "scene", "lang", "data-dir", "frames", "seconds", "screenshot", "score-url", "ads", "seed", "press" };
     private static readonly (string env, string key)[] Environment =
     {
@@ -45,6 +45,8 @@ public sealed class AppOptions
     public bool Autoplay => Has("autoplay");
     public bool CheckNotBlank => Has("check-not-blank");
     public bool Help => Has("help");
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose => Has("verbose");
 
     /// <summary>Frames a headless run steps: --frames, else --seconds at 60 per second, else 600.</summary>
     public int HeadlessFrames => Frames ?? (Seconds is { } s ? (int)Math.Min(int.MaxValue, Math.Ceiling(s * 60.0 - 1e-3)) : DefaultHeadlessFrames);

@@ -75,7 +75,7 @@ public sealed class AppRun
             Headless = _options.Headless,
         });
         var logFile = new LogFile(Path.Combine(runtime.Data!.Path, LogFileName));
-        AttachLog(runtime.Log, logFile);
+        AttachLog(runtime.Log, new LogSink(logFile, Console.Error, _options.Verbose));
         if (_options.Mute) runtime.Audio.MasterVolume = 0f;
         PreparedRun Stopped(string problem, int code)
         {
@@ -183,15 +183,10 @@ public sealed class AppRun
         return found;
     }
 
-    /// <summary>Sends the dev log to stderr and the log file, including lines written before the sink existed.</summary>
-    private static void AttachLog(DevLog log, LogFile file)
+    /// <summary>Sends the dev log to the sink, including lines written before the sink existed.</summary>
+    private static void AttachLog(DevLog log, LogSink sink)
     {
-        void Sink(string level, string line)
-        {
-            Console.Error.WriteLine($"[{level}] {line}");
-            file.Write(level, line);
-        }
-        foreach (var (level, line) in log.Entries) Sink(level, line);
-        log.Sink = Sink;
+        foreach (var (level, line) in log.Entries) sink.Write(level, line);
+        log.Sink = sink.Write;
     }
 }

@@ -12,6 +12,7 @@ public class AppOptionsTests
     [InlineData(new[] { "--frames", "120" }, "frames", "120")]
     [InlineData(new[] { "--seconds", "2.5" }, "seconds", "2.5")]
     [InlineData(new[] { "--mute" }, "mute", "true")]
+    [InlineData(new[] { "--verbose" }, "verbose", "true")]
     [InlineData(new[] { "--autoplay" }, "autoplay", "true")]
     [InlineData(new[] { "--headless" }, "headless", "true")]
     [InlineData(new[] { "--score-url", "https://scores.example/api/" }, "score-url", "https://scores.example/api/")]

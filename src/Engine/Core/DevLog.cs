@@ -13,10 +13,11 @@ public sealed class DevLog
 
     public IReadOnlyList<string> Lines { get { lock (_gate) return _entries.Select(static e => e.line).ToArray(); } }
 
-    /// <summary>The kept lines with their level ("info", "warning", "error").</summary>
+    /// <summary>The kept lines with their level ("debug", "info", "warning", "error").</summary>
     public IReadOnlyList<(string level, string line)> Entries { get { lock (_gate) return _entries.ToArray(); } }
 
-    public void Log(object? message) => Write("info", message?.ToString() ?? "Null");
+    /// <summary>A line for developers (the game's fixed diagnostic lines): kept in the log file, not shown on the console.</summary>
+    public void Log(object? message) => Write("debug", message?.ToString() ?? "Null");
     public void Info(string message) => Write("info", message);
     public void LogWarning(object? message) => Write("warning", message?.ToString() ?? "Null");
     public void Warning(string message) => Write("warning", message);

@@ -38,7 +38,7 @@ public static class SSaveLoad
         var rt = Rt;
         if (pkgInstance == null || rt?.Data == null)
         {
-            rt?.Log.Log(SaveFailedLine);
+            rt?.Log.Warning(SaveFailedLine);
             return;
         }
         try
@@ -51,7 +51,7 @@ public static class SSaveLoad
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or JsonException or IOException or UnauthorizedAccessException)
         {
-            rt.Log.Log(SaveFailedLine);
+            rt.Log.Warning(SaveFailedLine);
         }
     }
 
@@ -80,7 +80,7 @@ public static class SSaveLoad
         catch (Exception e) when (e is FormatException or DecoderFallbackException or JsonException or ArgumentException
                                       or NotSupportedException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            rt.Log.Log(LoadFailedLine);
+            rt.Log.Warning(LoadFailedLine);
         }
     }
 
@@ -95,7 +95,7 @@ public static class SSaveLoad
             data.Delete(name);
             pkgInstance = null;
         }
-        catch (ArgumentException) { Rt?.Log.Log(SaveFailedLine); }
+        catch (ArgumentException) { Rt?.Log.Warning(SaveFailedLine); }
     }
 
     /// <summary>The file name inside the folder; throws ArgumentException when it would leave the folder.</summary>

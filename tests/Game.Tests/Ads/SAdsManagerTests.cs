@@ -145,6 +145,25 @@ public class SAdsManagerTests
     }
 
     [Fact]
+    public void TheOffersDeveloperLines_AreLoggedAtDebugLevel()
+    {
+        var (h, service, ads) = Create();
+        using (h)
+        {
+            service.Available = true;
+            Assert.True(ads.IsVideoRewardLoaded());
+            ads.ShowRewardBasedVideo();
+            service.RaiseRewarded(new AdPlacement("GameOverPlacement", "Life", 1));
+            service.RaiseClosed();
+            h.Step(3);
+
+            var lines = new[] { "IS REWARDED LOADED", "REWARDED SHOW", "VIDEO REWARDED", "VIDEO CLOSED" };
+            foreach (var line in lines) Assert.Contains(h.Log.Entries, e => e.line == line);
+            Assert.All(h.Log.Entries.Where(e => lines.Contains(e.line)), e => Assert.Equal("debug", e.level));
+        }
+    }
+
+    [Fact]
     public void ClosedBeforeTheReward_RaisesCloseButNotOk()
     {
         var (h, service, ads) = Create();
