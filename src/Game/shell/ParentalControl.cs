@@ -7,8 +7,8 @@ namespace Arcade.Game.Shell;
 /// <summary>
 /// The grown-ups' gate in front of links that leave the app: a sum of two numbers 10–49 and six answer
 /// buttons. Each showing draws a new sum; only the right button runs <see cref="OnSuccess"/>; any answer closes it.
-/// The wrong answers lie close to the sum on both sides, the sum at a random rank among the six, so that neither
-/// a button's place nor the size of its number tells a child which one is right.
+/// The wrong answers lie close to the sum, the sum at a rank among the six drawn first and uniformly, so that
+/// neither a button's place nor the size of its number tells a child which one is right.
 /// </summary>
 public sealed class ParentalControl : Component
 {
@@ -58,13 +58,20 @@ public sealed class ParentalControl : Component
     }
 
     /// <summary>
-    /// <paramref name="count"/> different wrong answers in random order: a random number of them below the sum
-    /// (0 to all), the rest above, each within <see cref="WrongAnswerReach"/> of it.
+    /// <paramref name="count"/> different wrong answers in random order, all within <see cref="WrongAnswerReach"/>
+    /// of the sum. The sum's rank among the answers is drawn first, uniformly; then the set's shape (which
+    /// distances apart the answers lie) is drawn without regard to that rank, and the set is laid so that the
+    /// answer of that rank is the sum. Whatever a child works out from the numbers alone (the smallest, the one
+    /// nearest the middle or the mean) points at each rank equally often, so it finds the sum one time in
+    /// <paramref name="count"/> + 1.
     /// </summary>
     private List<int> WrongAnswers(int count)
     {
-        int below = Random.Range(0, count + 1);
-        var wrong = Offsets(below).Select(d => Sum - d).Concat(Offsets(count - below).Select(d => Sum + d)).ToList();
+        int rank = Random.Range(0, count + 1);
+        var shape = DistinctSorted(count + 1, WrongAnswerReach + 1);
+        var wrong = new List<int>(count);
+        for (int i = 0; i < shape.Count; i++)
+            if (i != rank) wrong.Add(Sum + shape[i] - shape[rank]);
         for (int i = wrong.Count - 1; i > 0; i--)
         {
             int k = Random.Range(0, i + 1);
@@ -73,10 +80,10 @@ public sealed class ParentalControl : Component
         return wrong;
     }
 
-    /// <summary><paramref name="n"/> different distances in 1..<see cref="WrongAnswerReach"/>.</summary>
-    private List<int> Offsets(int n)
+    /// <summary><paramref name="n"/> different numbers of 0 .. <paramref name="below"/> − 1, each set equally likely, smallest first.</summary>
+    private List<int> DistinctSorted(int n, int below)
     {
-        var pool = Enumerable.Range(1, WrongAnswerReach).ToList();
+        var pool = Enumerable.Range(0, below).ToList();
         var picked = new List<int>(n);
         for (int i = 0; i < n; i++)
         {
@@ -84,6 +91,7 @@ public sealed class ParentalControl : Component
             picked.Add(pool[k]);
             pool.RemoveAt(k);
         }
+        picked.Sort();
         return picked;
     }
 

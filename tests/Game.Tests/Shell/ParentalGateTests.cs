@@ -73,7 +73,11 @@ public class ParentalGateTests : IDisposable
         }
     }
 
-    /// <summary>Ways a child might pick without doing the sum: a fixed button, or the n-th smallest number.</summary>
+    /// <summary>
+    /// Ways a child might pick without doing the sum: a fixed button, the n-th smallest number, or the number
+    /// nearest the middle of the smallest and largest, or nearest the mean (n = 0 takes the lower of two equally
+    /// near, n = 1 the higher).
+    /// </summary>
     public static TheoryData<string, int> GuessingRules()
     {
         var data = new TheoryData<string, int>();
@@ -82,7 +86,26 @@ public class ParentalGateTests : IDisposable
             data.Add("button", n);
             data.Add("rank", n);
         }
+        foreach (var rule in new[] { "midpoint", "mean" })
+            for (int n = 0; n < 2; n++) data.Add(rule, n);
         return data;
+    }
+
+    private static int Pick(string rule, int n, int[] labels)
+    {
+        var sorted = labels.Order().ToArray();
+        double centre = rule switch
+        {
+            "midpoint" => (sorted[0] + sorted[^1]) / 2.0,
+            "mean" => sorted.Average(),
+            _ => double.NaN,
+        };
+        return rule switch
+        {
+            "button" => labels[n],
+            "rank" => sorted[n],
+            _ => (n == 0 ? sorted : sorted.Reverse()).MinBy(l => Math.Abs(l - centre)),
+        };
     }
 
     [Theory]
@@ -94,9 +117,7 @@ public class ParentalGateTests : IDisposable
         for (int i = 0; i < draws; i++)
         {
             ShowGate();
-            var labels = Labels();
-            int pick = rule == "button" ? labels[n] : labels.Order().ElementAt(n);
-            if (pick == _gate.Sum) hits++;
+            if (Pick(rule, n, Labels()) == _gate.Sum) hits++;
         }
         // One in six, within five standard deviations (about 0.034 at this many draws).
         Assert.InRange(hits / (double)draws, 1 / 6.0 - 0.035, 1 / 6.0 + 0.035);
