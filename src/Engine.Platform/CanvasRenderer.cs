@@ -25,7 +25,7 @@ public sealed class CanvasRenderer
 
     private readonly Painter _painter;
     private readonly WorldRenderer _particles;
-    private readonly HashSet<Transform> _clipped = new();
+    private IReadOnlySet<Transform> _clipped = new HashSet<Transform>();
     private readonly Dictionary<Text, InputField> _caretTexts = new();
     private readonly Dictionary<Graphic, Color> _tints = new();
     private readonly Dictionary<(string text, int size, float w, float h, bool wrap, bool fit, bool bold), TextBlock> _layouts = new();
@@ -37,15 +37,16 @@ public sealed class CanvasRenderer
 
     public CanvasRenderer(Painter painter, WorldRenderer particles) { _painter = painter; _particles = particles; }
 
-    public void Draw(Runtime rt, ViewMapping view)
+    public void Draw(Runtime rt, RenderFrame frame, ViewMapping view)
     {
         _view = view;
-        _caretOn = (int)(rt.Time.unscaledTime / CaretBlink) % 2 == 0;
-        _softFlashes = rt.SoftFlashes;
+        _caretOn = (int)(frame.UnscaledTime / CaretBlink) % 2 == 0;
+        _softFlashes = frame.SoftFlashes;
+        _clipped = frame.ClipRects;
         Prepare(rt);
-        foreach (var canvas in rt.Events.Canvases())
+        foreach (var canvas in frame.Canvases)
             if (canvas.gameObject.activeInHierarchy) DrawNode(canvas.transform, 1f, Vector2.Zero);
-        if (rt.Events.Focus.Ring is { } focused) DrawFocusRing(focused);
+        if (frame.FocusRing is { } focused) DrawFocusRing(focused);
     }
 
     private void DrawFocusRing(Selectable focused)
@@ -58,8 +59,7 @@ public sealed class CanvasRenderer
 
     private void Prepare(Runtime rt)
     {
-        _clipped.Clear(); _caretTexts.Clear(); _tints.Clear();
-        rt.Events.CollectClipRects(_clipped);
+        _caretTexts.Clear(); _tints.Clear();
         foreach (var f in rt.Registry.FindObjectsOfType<InputField>())
             if (f.enabled && f.isFocused && f.textComponent != null) _caretTexts[f.textComponent] = f;
         foreach (var s in rt.Registry.FindObjectsOfType<Selectable>())

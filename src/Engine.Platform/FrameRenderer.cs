@@ -1,4 +1,5 @@
 using Arcade.Engine.Core;
+using Arcade.Engine.Rendering;
 using Raylib_cs;
 
 namespace Arcade.Engine.Platform;
@@ -18,6 +19,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly Painter _painter;
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
+    private readonly RenderFrame _frame = new();
 
     public TextureCache Textures { get; }
     public FontSet Fonts { get; }
@@ -37,8 +39,9 @@ public sealed class FrameRenderer : IDisposable
         var view = new ViewMapping(box);
         Raylib.ClearBackground(FrameColour);
         _painter.PushClip(box.OffsetX, box.OffsetY, box.Width, box.Height);
-        _world.Draw(rt, view);
-        _canvas.Draw(rt, view);
+        _frame.Capture(rt);
+        _world.Draw(_frame, view);
+        _canvas.Draw(rt, _frame, view);
         _painter.PopClip();
     }
 

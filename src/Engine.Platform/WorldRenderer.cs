@@ -8,15 +8,14 @@ using Color = Arcade.Engine.Core.Color;
 namespace Arcade.Engine.Platform;
 
 /// <summary>
-/// Draws the world for each camera (ascending depth): the camera clears to its background colour, then
-/// the sprite renderers and particle systems outside canvases, by sorting order, then z (lower z on top),
-/// then creation order. Masked sprites draw only inside the sprite masks of their scene.
+/// Draws the world for each camera of the frame, in the frame's order: the camera clears to its background
+/// colour, then the sprite renderers and particle systems outside canvases. Masked sprites draw only inside the
+/// sprite masks of their scene.
 /// </summary>
 public sealed class WorldRenderer
 {
     private readonly Painter _painter;
-    private readonly List<(int order, float z, int index, Component item)> _items = new();
-    private readonly List<SpriteMask> _masks = new();
+    private IReadOnlyList<SpriteMask> _masks = Array.Empty<SpriteMask>();
 
     private IReadOnlyDictionary<GameObject, SoftFlash> _softFlashes = new Dictionary<GameObject, SoftFlash>();
 
@@ -26,58 +25,27 @@ public sealed class WorldRenderer
     private Color ColorOf(SpriteRenderer sr) =>
         _softFlashes.TryGetValue(sr.gameObject, out var soft) && soft.softening ? sr.color.WithAlpha(soft.drawnAlpha) : sr.color;
 
-    public void Draw(Runtime rt, ViewMapping view)
+    public void Draw(RenderFrame frame, ViewMapping view)
     {
-        var cameras = rt.Registry.FindObjectsOfType<Camera>().Where(c => c.enabled)
-            .Select((c, i) => (c, i)).OrderBy(x => x.c.depth).ThenBy(x => x.i).Select(x => x.c).ToList();
         var box = view.Box;
-        if (cameras.Count == 0)
+        if (frame.Cameras.Count == 0)
         {
             Raylib.DrawRectangleRec(new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Raylib_cs.Color.Black);
             return;
         }
-        Collect(rt);
-        _softFlashes = rt.SoftFlashes;
-        foreach (var cam in cameras)
+        _masks = frame.Masks;
+        _softFlashes = frame.SoftFlashes;
+        foreach (var cam in frame.Cameras)
         {
             if (cam.backgroundColor.a > 0)
                 Raylib.DrawRectangleRec(new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Painter.ToRaylib(cam.backgroundColor.WithAlpha(1)));
             var camPos = cam.transform.position;
-            foreach (var (_, _, _, item) in _items)
+            foreach (var item in frame.WorldItems)
             {
                 if (item is SpriteRenderer sr) DrawSprite(sr, view, camPos, cam.orthographicSize);
                 else if (item is ParticleSystem ps) DrawParticles(ps, p => view.WorldToWindow(p, camPos, cam.orthographicSize), view.WorldScale(cam.orthographicSize));
             }
         }
-    }
-
-    private void Collect(Runtime rt)
-    {
-        _items.Clear();
-        _masks.Clear();
-        int index = 0;
-        foreach (var go in rt.Registry.All)
-        {
-            index++;
-            if (!go.activeInHierarchy || go.DestroyPending) continue;
-            foreach (var c in go.AllComponents)
-            {
-                if (c.IsDestroyed || !c.enabled) continue;
-                if (c is SpriteMask m) { _masks.Add(m); continue; }
-                if (c is not (SpriteRenderer { sprite: not null } or ParticleSystem { particleCount: > 0 })) continue;
-                if (UnderCanvas(go)) break;
-                int order = c is SpriteRenderer s ? s.sortingOrder : ((ParticleSystem)c).sortingOrder;
-                _items.Add((order, go.transform.position.Z, index, c));
-            }
-        }
-        _items.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.z != b.z ? b.z.CompareTo(a.z) : a.index.CompareTo(b.index));
-    }
-
-    private static bool UnderCanvas(GameObject go)
-    {
-        for (var t = go.transform; t != null; t = t.parent)
-            if (t.gameObject.GetComponent<Canvas>() != null) return true;
-        return false;
     }
 
     private void DrawSprite(SpriteRenderer sr, ViewMapping view, Vector3 camPos, float ortho)

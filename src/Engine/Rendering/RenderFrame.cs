@@ -1,0 +1,85 @@
+using Arcade.Engine.Core;
+using Arcade.Engine.UI;
+
+namespace Arcade.Engine.Rendering;
+
+/// <summary>
+/// What a backend draws for one frame, read from a runtime after its step: the enabled cameras (ascending
+/// depth, then creation order), the world's sprite renderers and particle systems outside canvases (by sorting
+/// order, then z with lower z on top, then creation order), the sprite masks, the canvases in the event
+/// system's order, the transforms that clip what lies under them (scroll views' viewports), the soft flashes
+/// by object and the control that carries the keyboard focus ring. Keep one and <see cref="Capture"/> into it
+/// every frame: its lists are reused.
+/// </summary>
+public sealed class RenderFrame
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<(int order, float z, int index, Component item)> _sorted = new();
+    private readonly List<Component> _world = new();
+    private readonly List<SpriteMask> _masks = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly HashSet<Transform> _clips = new();
+    private IReadOnlyDictionary<GameObject, SoftFlash> _softFlashes = new Dictionary<GameObject, SoftFlash>();
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    /// <summary><see cref="SpriteRenderer"/>s with a sprite and <see cref="ParticleSystem"/>s with live particles, in drawing order.</summary>
+    public IReadOnlyList<Component> WorldItems => _world;
+    public IReadOnlyList<SpriteMask> Masks => _masks;
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+    /// <summary>Transforms whose children are drawn only inside their rect.</summary>
+    public IReadOnlySet<Transform> ClipRects => _clips;
+    /// <summary>The enabled soft flashes, by the object they soften.</summary>
+    public IReadOnlyDictionary<GameObject, SoftFlash> SoftFlashes => _softFlashes;
+    /// <summary>The control the focus ring is drawn around, or null when the ring is hidden.</summary>
+    public Selectable? FocusRing { get; private set; }
+    /// <summary>Unscaled seconds since the start, for what blinks on the real clock (a text field's caret).</summary>
+    public float UnscaledTime { get; private set; }
+
+    /// <summary>Reads <paramref name="rt"/>'s frame into this snapshot, replacing the last one.</summary>
+    public RenderFrame Capture(Runtime rt)
+    {
+        _cameras.Clear();
+        _cameras.AddRange(rt.Registry.FindObjectsOfType<Camera>().Where(c => c.enabled)
+            .Select((c, i) => (c, i)).OrderBy(x => x.c.depth).ThenBy(x => x.i).Select(x => x.c));
+        CollectWorld(rt);
+        _canvases.Clear();
+        _canvases.AddRange(rt.Events.Canvases());
+        _clips.Clear();
+        rt.Events.CollectClipRects(_clips);
+        _softFlashes = rt.SoftFlashes;
+        FocusRing = rt.Events.Focus.Ring;
+        UnscaledTime = rt.Time.unscaledTime;
+        return this;
+    }
+
+    private void CollectWorld(Runtime rt)
+    {
+        _sorted.Clear();
+        _masks.Clear();
+        int index = 0;
+        foreach (var go in rt.Registry.All)
+        {
+            index++;
+            if (!go.activeInHierarchy || go.DestroyPending) continue;
+            foreach (var c in go.AllComponents)
+            {
+                if (c.IsDestroyed || !c.enabled) continue;
+                if (c is SpriteMask m) { _masks.Add(m); continue; }
+                if (c is not (SpriteRenderer { sprite: not null } or ParticleSystem { particleCount: > 0 })) continue;
+                if (UnderCanvas(go)) break;
+                int order = c is SpriteRenderer s ? s.sortingOrder : ((ParticleSystem)c).sortingOrder;
+                _sorted.Add((order, go.transform.position.Z, index, c));
+            }
+        }
+        _sorted.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.z != b.z ? b.z.CompareTo(a.z) : a.index.CompareTo(b.index));
+        _world.Clear();
+        foreach (var (_, _, _, item) in _sorted) _world.Add(item);
+    }
+
+    private static bool UnderCanvas(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() != null) return true;
+        return false;
+    }
+}
