@@ -1,4 +1,5 @@
 using System.Globalization;
+using Arcade.Game.Shell;
 
 namespace Arcade.App;
 
@@ -14,7 +15,7 @@ public sealed class AppOptions
     /// <summary>Longest run --seconds allows: its frames at 60 a second still fit the frame counter.</summary>
     public const int MaxSeconds = int.MaxValue / 60;
     public const string Usage =
-        "usage: NuvikaArcade [--scene NAME] [--lang es|en] [--data-dir DIR] [--frames N] [--seconds N] [--screenshot PATH] " +
+        "usage: NuvikaArcade [--scene NAME] [--lang CODE] [--data-dir DIR] [--frames N] [--seconds N] [--screenshot PATH] " +
         "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N] [--press KEY@SECONDS,...] [--verbose]";
 
     private static readonly string[] Flags = { "headless", "mute", "autoplay", "check-not-blank", "help", "verbose" };
@@ -95,11 +96,7 @@ public sealed class AppOptions
     private void Validate()
     {
         if (Lang is { } lang)
-        {
-            var l = lang.ToLowerInvariant();
-            if (l != "es" && l != "en") throw new OptionsException($"--lang must be es or en, not '{lang}'");
-            Settings["lang"] = l;
-        }
+            Settings["lang"] = (Languages.Resolve(lang) ?? throw new OptionsException($"--lang must be one of {Languages.Codes}, not '{lang}'")).Code;
         if (Ads is { } ads)
         {
             var a = ads.ToLowerInvariant();

@@ -21,6 +21,7 @@ public static class Program
         {
             Console.WriteLine(AppOptions.Usage);
             Console.WriteLine("scenes: " + string.Join(", ", SceneCatalog.All.Select(d => d.Name)));
+            Console.WriteLine("languages: " + Arcade.Game.Shell.Languages.Codes);
             return AppRun.ExitOk;
         }
         return new AppRun(options).Execute();

@@ -8,6 +8,9 @@ public class AppOptionsTests
     [InlineData(new[] { "--scene", "Home" }, "scene", "Home")]
     [InlineData(new[] { "--scene=Home" }, "scene", "Home")]
     [InlineData(new[] { "--lang", "ES" }, "lang", "es")]
+    [InlineData(new[] { "--lang", "pt-br" }, "lang", "pt-BR")]
+    [InlineData(new[] { "--lang=uk" }, "lang", "uk")]
+    [InlineData(new[] { "--lang", "de_AT.UTF-8" }, "lang", "de")]
     [InlineData(new[] { "--data-dir", "/tmp/x" }, "data-dir", "/tmp/x")]
     [InlineData(new[] { "--frames", "120" }, "frames", "120")]
     [InlineData(new[] { "--seconds", "2.5" }, "seconds", "2.5")]
@@ -29,7 +32,8 @@ public class AppOptionsTests
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "Home" }, "unexpected argument 'Home'")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
-    [InlineData(new[] { "--lang", "fr" }, "--lang must be es or en")]
+    [InlineData(new[] { "--lang", "xx" }, "--lang must be one of en, es, fr")]
+    [InlineData(new[] { "--lang", "ca" }, "--lang must be one of en, es, fr")]
     [InlineData(new[] { "--frames", "0" }, "--frames must be a whole number above 0")]
     [InlineData(new[] { "--frames", "ten" }, "--frames must be a whole number above 0")]
     [InlineData(new[] { "--seconds", "-1" }, "--seconds must be a number above 0")]
@@ -62,6 +66,17 @@ public class AppOptionsTests
         Assert.Equal("en", o.Lang);
         Assert.Equal("http://env.example/", o.ScoreUrl);
         Assert.Equal("none", o.Ads);
+    }
+
+    [Theory]
+    [InlineData("el", "el")]
+    [InlineData("pt_PT.UTF-8", "pt-BR")]
+    [InlineData("tlh", null)]
+    public void ArcadeLang_TakesEveryShippedCode_AndRefusesOthers(string value, string? expected)
+    {
+        AppOptions Run() => AppOptions.Parse(Array.Empty<string>(), n => n == "ARCADE_LANG" ? value : null);
+        if (expected != null) Assert.Equal(expected, Run().Lang);
+        else Assert.StartsWith("--lang must be one of", Assert.Throws<OptionsException>(Run).Message);
     }
 
     [Theory]

@@ -28,14 +28,20 @@ public static class ShellObjects
         return go;
     }
 
-    /// <summary>An object "Translate" holding both text tables from assets/texts.</summary>
+    /// <summary>An object "Translate" holding every shipped text table from assets/texts.</summary>
     public static Translate Translate(SceneContext s)
     {
         var go = s.Object("Translate");
-        var es = s.Runtime.Assets.LoadText("texts/es");
-        var en = s.Runtime.Assets.LoadText("texts/en");
-        if (es == null || en == null) s.Runtime.Log.Warning("Text tables missing under assets/texts");
-        return go.AddComponent<Translate>(t => { t.file_es = es; t.file_en = en; });
+        var tables = Languages.All.ToDictionary(l => l.Code, l => s.Runtime.Assets.LoadText(l.Table));
+        var missing = tables.Where(t => t.Value == null).Select(t => t.Key).ToArray();
+        if (missing.Length > 0) s.Runtime.Log.Warning($"Text tables missing under assets/texts: {string.Join(", ", missing)}");
+        return go.AddComponent<Translate>(t =>
+        {
+            t.file_es = tables[Languages.Spanish.Code];
+            t.file_en = tables[Languages.English.Code];
+            foreach (var (code, table) in tables)
+                if (code != Languages.Spanish.Code && code != Languages.English.Code) t.files[code] = table;
+        });
     }
 
     /// <summary>A text button with an icon on its left; the label is the child "Label".</summary>

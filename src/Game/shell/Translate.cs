@@ -3,8 +3,9 @@ using Arcade.Engine.Core;
 namespace Arcade.Game.Shell;
 
 /// <summary>
-/// The localised texts of a scene: the Spanish table when the player's language is Spanish, English otherwise.
-/// The first live Translate is the instance; a second one (a scene loaded on top) destroys its own object.
+/// The localised texts of a scene: the table of the player's language (<see cref="SystemLanguage.Current"/>),
+/// English when that table did not load. The first live Translate is the instance; a second one (a scene loaded
+/// on top) destroys its own object.
 /// </summary>
 public sealed class Translate : Component
 {
@@ -12,6 +13,8 @@ public sealed class Translate : Component
     public string? file_es;
     /// <summary>Text of the English table.</summary>
     public string? file_en;
+    /// <summary>Text of every other shipped table, by language code.</summary>
+    public Dictionary<string, string?> files = new();
 
     private static readonly PerRuntime<Translate?> Slot = new();
 
@@ -36,8 +39,14 @@ public sealed class Translate : Component
     /// <summary>The text of the key in the table of the player's language; "" when missing.</summary>
     public string GetParameter(string parameter)
     {
-        var table = SystemLanguage.IsSpanish(runtime) ? file_es : file_en;
-        return TextTable.Lookup(table, parameter);
+        return TextTable.Lookup(TableOf(SystemLanguage.Current(runtime)), parameter);
+    }
+
+    private string? TableOf(Language language)
+    {
+        if (language == Languages.Spanish) return file_es;
+        if (language == Languages.English) return file_en;
+        return files.TryGetValue(language.Code, out var table) && table != null ? table : file_en;
     }
 
     /// <summary>The text of a key through the current instance; "" when there is none.</summary>

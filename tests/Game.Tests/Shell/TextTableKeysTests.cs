@@ -24,7 +24,12 @@ public class TextTableKeysTests
         "DELETE", "DONE", "PAUSE", "RESUME", "SOUND", "HOME",
     };
 
-    public static TheoryData<string> Tables => new() { "texts/en", "texts/es" };
+    public static TheoryData<string> Tables()
+    {
+        var data = new TheoryData<string>();
+        foreach (var l in Languages.All) data.Add(l.Table);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Tables))]
@@ -49,7 +54,7 @@ public class TextTableKeysTests
     public static TheoryData<string, string> ScreensAndLanguages()
     {
         var data = new TheoryData<string, string>();
-        foreach (var lang in new[] { "en", "es" })
+        foreach (var lang in Languages.All.Select(l => l.Code))
             foreach (var scene in new[] { "Logo", "Home", "Options", "Credits", "Juego2", "Juego3" })
                 data.Add(scene, lang);
         return data;

@@ -28,7 +28,10 @@ public class TranslateTests
     [InlineData("en", "Play")]
     [InlineData("ES", "Jugar")]
     [InlineData("ca", "Play")]
-    [InlineData("pt", "Play")]
+    [InlineData("pt", "Jogar")]
+    [InlineData("pt-BR", "Jogar")]
+    [InlineData("de", "Spielen")]
+    [InlineData("ru", "Играть")]
     public void LangSetting_ChoosesTheTable(string lang, string expected)
     {
         using var h = new GameHarness(rt =>
@@ -43,6 +46,11 @@ public class TranslateTests
     [Theory]
     [InlineData(null, "es_ES.UTF-8", "Jugar")]
     [InlineData(null, "ca_ES.UTF-8", "Play")]
+    [InlineData(null, "pt_PT.UTF-8", "Jogar")]
+    [InlineData(null, "de_AT.UTF-8", "Spielen")]
+    [InlineData(null, "uk_UA.UTF-8", "Грати")]
+    [InlineData(null, "ja_JP.UTF-8", "Play")]
+    [InlineData("fr", "es_ES.UTF-8", "Jouer")]
     [InlineData(null, "es-MX", "Jugar")]
     [InlineData("en", "es_ES.UTF-8", "Play")]
     [InlineData("es", "en_US.UTF-8", "Jugar")]
