@@ -1,11 +1,13 @@
 using Raylib_cs;
+using SkiaSharp;
 
 namespace Arcade.Engine.Platform;
 
 /// <summary>
 /// One font file's glyphs rendered into an atlas image in memory, the part of loading a font that needs no
 /// window, so it can run on another thread while the window opens. <see cref="Upload"/> (main thread, with
-/// the window) turns it into a Raylib font; an atlas never uploaded frees its memory on dispose.
+/// the window) turns it into a Raylib font; an atlas never uploaded frees its memory on dispose. Before that it
+/// measures text exactly as the uploaded font will, so layouts can be checked without a window.
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
@@ -16,16 +18,23 @@ public sealed unsafe class FontAtlas : IDisposable
     private Raylib_cs.Image _atlas;
     private readonly int _count, _size;
 
-    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count, int size)
+    /// <summary>The characters the atlas holds: those asked for that the font has, in the order asked.</summary>
+    public IReadOnlyList<int> Codepoints { get; }
+
+    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int[] codepoints, int size)
     {
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
-        _count = count;
+        _count = codepoints.Length;
         _size = size;
+        Codepoints = codepoints;
     }
 
-    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or null when the file is missing or no font.</summary>
+    /// <summary>
+    /// The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, leaving out those the font
+    /// lacks (they would draw as nothing); null when the file is missing or no font.
+    /// </summary>
     public static FontAtlas? Render(string? path, int size, int[] codepoints)
     {
         if (path == null || codepoints.Length == 0) return null;
@@ -33,6 +42,8 @@ public sealed unsafe class FontAtlas : IDisposable
         try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         if (data.Length == 0) return null;
+        codepoints = InFont(data, codepoints);
+        if (codepoints.Length == 0) return null;
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* cps = codepoints)
@@ -46,7 +57,26 @@ public sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        return new FontAtlas(glyphs, recs, atlas, codepoints.Length, size);
+        return new FontAtlas(glyphs, recs, atlas, codepoints, size);
+    }
+
+    /// <summary>The codepoints the font file maps to a glyph of its own; none when it is no font Skia can read.</summary>
+    public static int[] InFont(byte[] fontFile, IEnumerable<int> codepoints)
+    {
+        using var skData = SKData.CreateCopy(fontFile);
+        using var typeface = SKTypeface.FromData(skData);
+        if (typeface == null) return Array.Empty<int>();
+        using var font = new SKFont(typeface);
+        return codepoints.Where(font.ContainsGlyph).ToArray();
+    }
+
+    /// <summary>Width in pixels of a one-line text at a font size, as Raylib measures it with this font once uploaded.</summary>
+    public float Measure(string text, float fontSize, float spacing = 0)
+    {
+        if (_glyphs == null) throw new InvalidOperationException("the atlas was already uploaded");
+        if (text.Length == 0) return 0;
+        var font = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = GlyphPadding, Glyphs = _glyphs, Recs = _recs };
+        return Raylib.MeasureTextEx(font, text, fontSize, spacing).X;
     }
 
     /// <summary>The font with its atlas as a texture; the font then owns the glyph data (free it with UnloadFont).</summary>

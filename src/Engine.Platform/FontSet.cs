@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Arcade.Engine.Platform;
 
 /// <summary>
-/// The game fonts (assets/fonts/game_font.ttf and game_font_bold.ttf) loaded at a large size with the
-/// Latin-1 characters (Spanish included) and bilinear filtering; Raylib's own font when a file is missing.
+/// The game fonts (assets/fonts/game_font.ttf and game_font_bold.ttf) loaded at a large size with the letters
+/// of Western and Central Europe, Turkey, Greece and the Cyrillic alphabets (every shipped text table, and the
+/// names children type in those languages) and bilinear filtering; Raylib's own font when a file is missing.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -30,13 +31,22 @@ public sealed class FontSet : IDisposable
         Bold = bold ?? Regular;
     }
 
-    /// <summary>Codepoints 32–126 and 160–255, plus a few common marks (… € “ ” ‘ ’ •).</summary>
+    /// <summary>
+    /// The characters the atlases are asked for: Basic Latin and Latin-1 (32–126, 160–255), Latin Extended-A
+    /// (Polish, Turkish, Czech, ...), modern Greek, Cyrillic with Ukrainian Ґ, and common marks (– — ‘ ’ ‚ “ ” „ … • €).
+    /// A font renders those of them it has (<see cref="FontAtlas.Render"/>).
+    /// </summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange(new[] { 0x2026, 0x20AC, 0x201C, 0x201D, 0x2018, 0x2019, 0x2022 });
+        void Range(int first, int last) { for (int c = first; c <= last; c++) list.Add(c); }
+        Range(32, 126);
+        Range(160, 255);
+        Range(0x0100, 0x017F);
+        Range(0x0384, 0x03CE);
+        Range(0x0400, 0x045F);
+        Range(0x0490, 0x0491);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x20AC });
         return list.ToArray();
     }
 
