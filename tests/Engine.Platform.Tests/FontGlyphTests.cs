@@ -1,5 +1,5 @@
 using System.Text;
-using Arcade.Engine;
+using Arcade.Engine.Storage;
 using Arcade.Engine.Platform;
 
 namespace Arcade.Engine.Platform.Tests;

@@ -1,4 +1,4 @@
-using Arcade.Engine;
+using Arcade.Engine.Harness;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Tests.Shell;
