@@ -1,4 +1,5 @@
 using System.Globalization;
+using Arcade.Game.Demos;
 using Arcade.Game.Shell;
 
 namespace Arcade.App;
@@ -123,6 +124,11 @@ public sealed class AppOptions
         }
         if (ScoreUrl is { } url && (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)))
             throw new OptionsException($"--score-url must be an http or https address, not '{url}'");
+        if (Get("press") is { } press)
+        {
+            try { ScriptedPresses.ParseStrict(press); }
+            catch (FormatException e) { throw new OptionsException($"--press: {e.Message}"); }
+        }
         if (Scene is { } scene && scene.Trim().Length == 0) throw new OptionsException("--scene needs a scene name");
         if (Headless && ScreenshotPath != null) throw new OptionsException("--screenshot needs a window; leave out --headless");
         if (CheckNotBlank && ScreenshotPath == null) throw new OptionsException("--check-not-blank needs --screenshot PATH");

@@ -150,20 +150,36 @@ public sealed class AppRun
         return ExitOk;
     }
 
-    /// <summary>Creates the data folder when missing; a one-line reason when the path cannot be one (a file, no permission).</summary>
+    /// <summary>
+    /// Creates the data folder when missing; a one-line reason when the path cannot be one (a file, no permission)
+    /// or the folder takes no new file. Writing is tried for real, with a file removed as it closes: permission
+    /// bits say nothing for root, nor for /proc or a read-only mount.
+    /// </summary>
     public static string? DataFolderProblem(string path)
     {
         try
         {
             if (File.Exists(path)) return $"the data folder '{path}' is a file";
             Directory.CreateDirectory(path);
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"the data folder '{path}' cannot be used: {e.Message}";
+            return $"the data folder '{path}' cannot be used: {OneLine(e.Message)}";
+        }
+        try
+        {
+            var probe = Path.Combine(path, $".write-check.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+            using (var file = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                file.WriteByte(0);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder '{path}' cannot be written: {OneLine(e.Message)}";
         }
     }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     /// <summary>
     /// The assets folder: the configured one (ARCADE_ASSETS), else the first found at or above <paramref name="startDir"/>.

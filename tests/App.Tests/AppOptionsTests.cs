@@ -21,6 +21,7 @@ public class AppOptionsTests
     [InlineData(new[] { "--score-url", "https://scores.example/api/" }, "score-url", "https://scores.example/api/")]
     [InlineData(new[] { "--ads", "fail" }, "ads", "fail")]
     [InlineData(new[] { "--seed", "-42" }, "seed", "-42")]
+    [InlineData(new[] { "--press", "Tab@0, pad:Start@2.5,return@1e1" }, "press", "Tab@0, pad:Start@2.5,return@1e1")]
     [InlineData(new[] { "--screenshot", "a.png", "--check-not-blank" }, "check-not-blank", "true")]
     public void Parse_PutsEveryOptionIntoSettingsWithoutDashes(string[] args, string key, string value)
     {
@@ -47,6 +48,18 @@ public class AppOptionsTests
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--check-not-blank" }, "--check-not-blank needs --screenshot")]
+    [InlineData(new[] { "--press", "Tab" }, "--press: 'Tab' has no @SECONDS")]
+    [InlineData(new[] { "--press", "@1" }, "--press: '@1' names no key")]
+    [InlineData(new[] { "--press", "Nokey@1" }, "--press: 'Nokey' is no key")]
+    [InlineData(new[] { "--press", "pad:Nope@1" }, "--press: 'pad:Nope' is no key")]
+    [InlineData(new[] { "--press", "7@1" }, "--press: '7' is no key")]
+    [InlineData(new[] { "--press", "Tab@-1" }, "--press: '-1' is not")]
+    [InlineData(new[] { "--press", "Tab@NaN" }, "--press: 'NaN' is not")]
+    [InlineData(new[] { "--press", "Tab@Infinity" }, "--press: 'Infinity' is not")]
+    [InlineData(new[] { "--press", "Tab@1e39" }, "--press: '1e39' is not")]
+    [InlineData(new[] { "--press", "Tab@1@2" }, "--press: 'Tab@1@2' has more than one @")]
+    [InlineData(new[] { "--press", "Tab@1,,Return@2" }, "--press: an empty item")]
+    [InlineData(new[] { "--press", "Tab@1," }, "--press: an empty item")]
     public void Parse_BadOption_GivesAOneLineMessage(string[] args, string start)
     {
         var e = Assert.Throws<OptionsException>(() => Parse(args));

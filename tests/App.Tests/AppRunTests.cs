@@ -20,6 +20,54 @@ public class AppRunTests : IDisposable
         Assert.DoesNotContain('\n', problem);
     }
 
+    /// <summary>Folders that exist but take no new file. Root writes whatever the permissions say, so a folder
+    /// closed by its mode counts only for others; /proc and /sys refuse everyone.</summary>
+    public static TheoryData<string> UnwritableFolders()
+    {
+        var data = new TheoryData<string>();
+        foreach (var system in new[] { "/proc", "/sys" })
+            if (Directory.Exists(system)) data.Add(system);
+        if (!OperatingSystem.IsWindows() && Environment.UserName != "root") data.Add("read-only");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnwritableFolders))]
+    public void AnExistingFolderThatCannotBeWritten_GivesOneLine(string folder)
+    {
+        var path = folder;
+        if (folder == "read-only")
+        {
+            path = Path.Combine(_dir, folder);
+            Directory.CreateDirectory(path);
+            SetMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        try
+        {
+            var problem = AppRun.DataFolderProblem(path);
+            Assert.NotNull(problem);
+            Assert.Contains("cannot be written", problem);
+            Assert.DoesNotContain('\n', problem);
+            Assert.Empty(Directory.GetFiles(path, ".write-check*"));
+        }
+        finally
+        {
+            if (folder == "read-only") SetMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    private static void SetMode(string path, UnixFileMode mode)
+    {
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, mode);
+    }
+
+    [Fact]
+    public void AWritableDataFolder_IsLeftAsItWas()
+    {
+        Assert.Null(AppRun.DataFolderProblem(_dir));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir));
+    }
+
     [Fact]
     public void AMissingDataFolder_IsCreated()
     {

@@ -10,6 +10,7 @@ public class ScriptedPressesTests
     [InlineData("pad:Start@2.5, P@0.5", "0.5:P,2.5:pad:Start")]
     [InlineData("return@1,pad:a@1", "1:Return,1:pad:A")]
     [InlineData("Tab,Nope@1,pad:Zz@1,Tab@x,7@1,Space@3", "3:Space")]
+    [InlineData("Tab@-1,Tab@NaN,Tab@Infinity,@1,,Tab@1@2,Tab@0", "0:Tab")]
     public void Parse_ReadsKeysAndPadButtons_InTimeOrder_AndLeavesOutWhatDoesNotRead(string list, string expected)
     {
         using var h = new GameHarness();
