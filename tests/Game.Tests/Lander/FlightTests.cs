@@ -22,26 +22,57 @@ public class FlightTests
         Assert.False(g.Jet.LeftRocketActive);
     }
 
-    [Fact]
-    public void TwoRockets_ReleasingOne_StopsTheBurnWhileTheOtherStillPushes()
+    [Theory]
+    [InlineData(KeyCode.RightArrow, KeyCode.LeftArrow)]
+    [InlineData(KeyCode.LeftArrow, KeyCode.RightArrow)]
+    public void TwoRockets_ReleasingOne_KeepsBurningWhileTheOtherPushes(KeyCode released, KeyCode kept)
     {
         using var g = new LanderGame();
         g.UntilResting();
         g.H.HoldKey(KeyCode.LeftArrow, true);
         g.H.HoldKey(KeyCode.RightArrow, true);
         g.H.Step(20);
-        g.H.HoldKey(KeyCode.RightArrow, false);
+        g.H.HoldKey(released, false);
         g.H.Step(1);
         float fuel = g.Manager.CurrentFuel;
-        var before = g.Body.velocity;
-        g.H.Step(20);
+        g.H.Step(30);
 
+        Assert.True(g.Manager.IsConsumingFuel);
+        Assert.Equal(fuel - 30f / 60f, g.Manager.CurrentFuel, 0.02f);
+        Assert.Equal(kept == KeyCode.LeftArrow, g.Jet.LeftRocketActive);
+        Assert.Equal(kept == KeyCode.RightArrow, g.Jet.RightRocketActive);
+
+        g.H.HoldKey(kept, false);
+        g.H.Step(1);
+        fuel = g.Manager.CurrentFuel;
+        g.H.Step(10);
+        Assert.False(g.Manager.IsConsumingFuel);
         Assert.Equal(fuel, g.Manager.CurrentFuel);
-        Assert.True(g.Jet.LeftRocketActive);
-        Assert.False(g.Jet.RightRocketActive);
-        // The left rocket leans its push to the left and turns the lander anticlockwise.
-        Assert.True(g.Body.velocity.X < before.X - 0.2f);
-        Assert.True(g.Body.angularVelocity > 0);
+    }
+
+    /// <summary>One arrow held in open sky for almost two seconds: she leans at most the limit, stays the right way up and drifts the arrow's way.</summary>
+    [Theory]
+    [InlineData(KeyCode.LeftArrow, -1)]
+    [InlineData(KeyCode.RightArrow, 1)]
+    public void OneRocketHeld_LeansNoFurtherThanTheLimit_AndCarriesHerSideways(KeyCode key, int way)
+    {
+        using var g = new LanderGame();
+        g.UntilResting();
+        g.Jet.PlaceAt(g.Jet.transform.position + new Vector3(4.5f, 3f, 0));
+        float startX = g.Jet.transform.position.X, widest = 0;
+        g.H.HoldKey(key, true);
+        for (int frame = 0; frame < 110; frame++)
+        {
+            g.H.Step(1);
+            float a = g.Body.rotation % 360f;
+            if (a > 180f) a -= 360f;
+            if (a < -180f) a += 360f;
+            widest = MathF.Max(widest, MathF.Abs(a));
+        }
+
+        Assert.False(g.Jet.IsBlownUp);
+        Assert.InRange(widest, 20f, g.Jet.MaxTilt + 1f);
+        Assert.True((g.Jet.transform.position.X - startX) * way > 1f, $"moved {g.Jet.transform.position.X - startX}");
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class JetMan : Component
     public float StartRocketForce;
     /// <summary>Impulse per frame while a rocket fires.</summary>
     public float RocketForce;
+    /// <summary>Largest lean either way, degrees: one rocket held long carries her sideways instead of turning her over.</summary>
+    public float MaxTilt = 45f;
     public Transform? LeftRocket;
     public Transform? RightRocket;
     public Collider2D? _col;
@@ -47,6 +49,25 @@ public sealed class JetMan : Component
     {
         _col ??= GetComponent<Collider2D>();
         _rb2d ??= GetComponent<Rigidbody2D>();
+    }
+
+    /// <summary>Before each physics step: a lean past <see cref="MaxTilt"/> is held at the limit and stops turning further out.</summary>
+    protected override void FixedUpdate()
+    {
+        if (_rb2d == null || _destroyed) return;
+        float angle = SignedAngle(_rb2d.rotation);
+        if (MathF.Abs(angle) <= MaxTilt) return;
+        float limit = MathF.CopySign(MaxTilt, angle);
+        _rb2d.rotation = limit;
+        if (MathF.Sign(_rb2d.angularVelocity) == MathF.Sign(angle)) _rb2d.angularVelocity = 0;
+    }
+
+    private static float SignedAngle(float degrees)
+    {
+        float a = degrees % 360f;
+        if (a > 180f) a -= 360f;
+        if (a < -180f) a += 360f;
+        return a;
     }
 
     protected override void Update()
@@ -91,14 +112,20 @@ public sealed class JetMan : Component
     {
         _leftRocketActive = false;
         _leftByKey = false;
-        Manager?.StopToConsumeFuel();
+        StopBurningWhenBothAreOut();
     }
 
     public void StopRightRocket()
     {
         _rightRocketActive = false;
         _rightByKey = false;
-        Manager?.StopToConsumeFuel();
+        StopBurningWhenBothAreOut();
+    }
+
+    /// <summary>The tank empties while either rocket burns: shutting one leaves the burn on while the other pushes.</summary>
+    private void StopBurningWhenBothAreOut()
+    {
+        if (!_leftRocketActive && !_rightRocketActive) Manager?.StopToConsumeFuel();
     }
 
     public void PushLeftRocket() => Push(LeftRocket, RocketForce);
