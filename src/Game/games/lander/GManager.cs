@@ -20,6 +20,13 @@ public sealed class GManager : Component
     public const string CoinsLine = "Give Coins to player";
     /// <summary>Chunks made when the module starts.</summary>
     public const int StartChunks = 3;
+    /// <summary>
+    /// World units behind the current stand that she can still fly back to, so islands there stay. A bound: at
+    /// most one rocket's push sideways (5.1 units/s² × sin(45° lean + 25° nozzle) ≈ 4.8 units/s²) for a full
+    /// three-second tank, then a fall from the ceiling to the floor (about 2.1 s) at the speed reached:
+    /// 21.6 + 14.4 × 2.1 ≈ 52 units. A chunk whose right end lies further back is removed.
+    /// </summary>
+    public const float ReachBehind = 52f;
 
     private static readonly PerRuntime<GManager?> Slot = new();
     /// <summary>The running manager of the current runtime.</summary>
@@ -53,13 +60,23 @@ public sealed class GManager : Component
     public float CameraGlideSeconds = 0.6f;
     [NotCloned] private int _newestChunkFirstPlatform;
     [NotCloned] private Vector3? _cameraTarget;
+    [NotCloned] private int _firstKeptPlatform;
+    /// <summary>The chunks that exist, oldest first, each with its x and how many platforms it holds.</summary>
+    [NotCloned] private readonly Queue<(GameObject chunk, float x, int platforms)> _liveChunks = new();
 
     public int CurrentPlatformNumber => CurrentPlatform;
+    /// <summary>Chunks made so far, removed ones included.</summary>
     public int ChunkCount => CurrentChunkIndex;
-    public int PlatformCount => Platforms.Count;
+    /// <summary>Chunks that still exist.</summary>
+    public int LiveChunkCount => _liveChunks.Count;
+    /// <summary>Platforms made so far, removed ones included: the next one made gets this number.</summary>
+    public int PlatformCount => platformIndex;
+    /// <summary>The number of the oldest platform that still exists.</summary>
+    public int FirstKeptPlatform => _firstKeptPlatform;
     public bool IsConsumingFuel => ConsumeFuel;
-    public GameObject PlatformAt(int number) => Platforms[number];
-    public Transform CharPositionAt(int number) => CharPositions[number];
+    /// <summary>A platform by its number; only <see cref="FirstKeptPlatform"/> up to <see cref="PlatformCount"/> − 1 exist.</summary>
+    public GameObject PlatformAt(int number) => Platforms[number - _firstKeptPlatform];
+    public Transform CharPositionAt(int number) => CharPositions[number - _firstKeptPlatform];
     public JetMan? Jet => Character != null ? Character.GetComponent<JetMan>() : null;
 
     protected override void Awake() => _instance = this;
@@ -92,7 +109,8 @@ public sealed class GManager : Component
         chunk.transform.Translate(new Vector3(ChunkSpacing * CurrentChunkIndex, 0, 0));
         chunk.SetActive(true);
         var data = chunk.GetComponent<ChunkData>()!;
-        _newestChunkFirstPlatform = Platforms.Count;
+        _liveChunks.Enqueue((chunk, chunk.transform.position.X, data.Platforms.Count));
+        _newestChunkFirstPlatform = platformIndex;
         Platforms.AddRange(data.Platforms);
         foreach (var p in data.Platforms)
         {
@@ -111,11 +129,12 @@ public sealed class GManager : Component
         ShowFuel();
         var jet = Jet;
         if (jet == null) return;
-        if (CurrentPlatform < CharPositions.Count)
+        if (CurrentPlatform >= _firstKeptPlatform && CurrentPlatform < platformIndex)
         {
-            jet.PlaceAt(CharPositions[CurrentPlatform].position);
+            var stand = CharPositionAt(CurrentPlatform).position;
+            jet.PlaceAt(stand);
             // the camera may be showing an island landed on before (LandingAgain)
-            MoveCamera(CharPositions[CurrentPlatform].position);
+            MoveCamera(stand);
         }
         jet.ResetPlayer();
     }
@@ -135,8 +154,9 @@ public sealed class GManager : Component
         if (CurrentCombo % 10 == 0) Debug.Log(CoinsLine);
         if (landingIndex == CurrentPlatform + 2) Debug.Log(CoinsLine);
         CurrentPlatform = landingIndex;
-        MoveCamera(CharPositions[landingIndex].position);
+        MoveCamera(CharPositionAt(landingIndex).position);
         KeepChunksAhead();
+        DropChunksOutOfReach();
         OnLanding.Invoke();
     }
 
@@ -146,7 +166,7 @@ public sealed class GManager : Component
     /// </summary>
     public void LandingAgain(int landingIndex)
     {
-        if (landingIndex >= 0 && landingIndex < CharPositions.Count) MoveCamera(CharPositions[landingIndex].position);
+        if (landingIndex >= _firstKeptPlatform && landingIndex < platformIndex) MoveCamera(CharPositionAt(landingIndex).position);
     }
 
     /// <summary>A tank run dry is filled again while the lander rests on a platform it has landed on before.</summary>
@@ -184,5 +204,21 @@ public sealed class GManager : Component
     {
         if (Chunks.Count == 0) return;
         while (CurrentPlatform >= _newestChunkFirstPlatform) GenerateNextPlatform();
+    }
+
+    /// <summary>Removes the oldest chunks whose right end lies more than <see cref="ReachBehind"/> behind the current stand.</summary>
+    private void DropChunksOutOfReach()
+    {
+        float reachable = CharPositionAt(CurrentPlatform).position.X - ReachBehind;
+        while (_liveChunks.Count > 1)
+        {
+            var (chunk, x, platforms) = _liveChunks.Peek();
+            if (x + ChunkSpacing >= reachable || _firstKeptPlatform + platforms > CurrentPlatform) break;
+            _liveChunks.Dequeue();
+            Platforms.RemoveRange(0, platforms);
+            CharPositions.RemoveRange(0, platforms);
+            _firstKeptPlatform += platforms;
+            Destroy(chunk);
+        }
     }
 }
