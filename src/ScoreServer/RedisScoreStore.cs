@@ -1,63 +1,107 @@
-using System.Security.Cryptography;
-using System.Text;
 using StackExchange.Redis;
 
 namespace Arcade.ScoreServer;
 
-/// <summary>Scores and used signatures in a Redis shared by any number of service instances.
-/// Each game's bests are one sorted set (nick → best), raised only when higher; a used
-/// signature is a key set only when absent, expiring when the clock check would refuse it
-/// anyway. A score costs one call: a script, loaded once and called by its hash, that marks the
-/// signature and records the score. Every game key carries the game as its hash tag; on Redis
-/// Cluster, where the signature key lives in another slot, the signature is marked by a call of
-/// its own first and every call touches one key.</summary>
+/// <summary>Scores and used signatures in a Redis (one server, or a cluster) shared by any number
+/// of service instances. Each game's bests are one sorted set (nick → best), raised only when
+/// higher, beside a second sorted set holding when each best was last raised (nick → Unix
+/// milliseconds), which the retention trim reads. A used signature is a key set only when absent,
+/// expiring when the clock check would refuse it anyway. Every key of a game carries the game as
+/// its hash tag, the signature keys too, so that on a cluster one script touches one slot: a score
+/// costs one call.</summary>
 public sealed class RedisScoreStore : IScoreStore
 {
     public const string DefaultKeyPrefix = "arcade:";
 
-    // One call per score: marks the signature used when KEYS[2] is given (SET NX; 0 when it was
-    // already), raises the best only when higher, then counts the strictly higher bests. A score
-    // that raises nothing is not written (a write costs Redis several times the look-up).
-    // ARGV: score, nick, the signature's expiry in milliseconds.
+    // One call per score. KEYS: best, time[, signature]. ARGV: score, nick, the signature's expiry
+    // in milliseconds, now in Unix milliseconds. Marks the signature used when given (SET NX; 0 when
+    // it was already), raises the best (and its time) only when higher, then counts the strictly
+    // higher bests. A score that raises nothing is not written (a write costs Redis several times
+    // the look-up).
     private const string RecordScript = """
-        if KEYS[2] and not redis.call('SET', KEYS[2], 1, 'PX', ARGV[3], 'NX') then
+        if KEYS[3] and not redis.call('SET', KEYS[3], 1, 'PX', ARGV[3], 'NX') then
             return 0
         end
         local best = redis.call('ZSCORE', KEYS[1], ARGV[2])
         if not best or tonumber(ARGV[1]) > tonumber(best) then
             redis.call('ZADD', KEYS[1], ARGV[1], ARGV[2])
+            redis.call('ZADD', KEYS[2], ARGV[4], ARGV[2])
             best = ARGV[1]
         end
         return redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf') + 1
         """;
 
-    /// <summary>Answer of the script when the signature was used before.</summary>
+    // Deletes a nickname from one or more games in one call. ARGV: nick, the signature's expiry in
+    // milliseconds, the number of games G. KEYS: best and time of each game (2G keys), then, when
+    // signed, one signature key per game (G keys). Refuses (-1, changing nothing) when any of the
+    // signature keys is set; else sets them all, removes the nickname and answers how many games
+    // held it.
+    private const string DeleteScript = """
+        local games = tonumber(ARGV[3])
+        if #KEYS > 2 * games then
+            for i = 2 * games + 1, #KEYS do
+                if redis.call('EXISTS', KEYS[i]) == 1 then return -1 end
+            end
+            for i = 2 * games + 1, #KEYS do
+                redis.call('SET', KEYS[i], 1, 'PX', ARGV[2])
+            end
+        end
+        local deleted = 0
+        for g = 1, games do
+            deleted = deleted + redis.call('ZREM', KEYS[2 * g - 1], ARGV[1])
+            redis.call('ZREM', KEYS[2 * g], ARGV[1])
+        end
+        return deleted
+        """;
+
+    // Removes up to ARGV[2] nicknames whose best was last raised before ARGV[1] (Unix ms).
+    // KEYS: best, time. Answers how many it removed.
+    private const string TrimScript = """
+        local old = redis.call('ZRANGEBYSCORE', KEYS[2], '-inf', '(' .. ARGV[1], 'LIMIT', 0, ARGV[2])
+        if #old > 0 then
+            redis.call('ZREM', KEYS[1], unpack(old))
+            redis.call('ZREM', KEYS[2], unpack(old))
+        end
+        return #old
+        """;
+
+    /// <summary>Most nicknames one trim call removes, so that no call holds Redis for long.</summary>
+    private const int TrimBatch = 500;
+
+    /// <summary>Answer of the record script when the signature was used before.</summary>
     private const int SignatureUsed = 0;
 
-    /// <summary>What Redis names the script by: the SHA-1 of its text.</summary>
-    private static readonly byte[] RecordScriptHash = SHA1.HashData(Encoding.UTF8.GetBytes(RecordScript));
+    private static readonly RedisScript Record = new(RecordScript);
+    private static readonly RedisScript Delete = new(DeleteScript);
+    private static readonly RedisScript Trim = new(TrimScript);
 
     private readonly ConnectionMultiplexer redis;
     private readonly IDatabase db;
     private readonly string prefix;
     private readonly TimeProvider clock;
+    private readonly TimeSpan retain;
 
-    // On Redis Cluster the signature key and the game's key live in different slots, which one
-    // script may not touch together: there the signature is marked by a call of its own first.
-    private readonly bool signatureApart;
+    // On a cluster each game lives in a slot of its own, which one script may not touch together
+    // with another's: a delete from every game is then one call per game.
+    private readonly bool clustered;
 
-    private RedisScoreStore(ConnectionMultiplexer redis, string prefix, TimeProvider clock)
+    private RedisScoreStore(ConnectionMultiplexer redis, string prefix, TimeProvider clock, TimeSpan retain)
     {
         this.redis = redis;
         db = redis.GetDatabase();
         this.prefix = prefix;
         this.clock = clock;
-        signatureApart = redis.GetServers().Any(server => server.ServerType == ServerType.Cluster);
+        this.retain = retain;
+        clustered = redis.GetServers().Any(server => server.ServerType == ServerType.Cluster);
     }
 
-    /// <summary>Connects to the given HOST:PORT endpoints (a server, its replicas or a cluster).</summary>
+    /// <summary>Connects to the given HOST:PORT endpoints (a server, its replicas or a cluster),
+    /// and gives every best stored without a time (by an older version of the service) the time
+    /// of now, so that the retention rule counts from here for them.</summary>
+    /// <param name="retain">How long a best stays without being raised; <see cref="ScoreRetention.Default"/> when null.</param>
     /// <exception cref="RedisConnectionException">No endpoint answered.</exception>
-    public static RedisScoreStore Connect(IReadOnlyList<string> endpoints, string keyPrefix = DefaultKeyPrefix, TimeProvider? clock = null)
+    public static RedisScoreStore Connect(IReadOnlyList<string> endpoints, string keyPrefix = DefaultKeyPrefix,
+        TimeProvider? clock = null, TimeSpan? retain = null)
     {
         var config = new ConfigurationOptions
         {
@@ -70,29 +114,81 @@ public sealed class RedisScoreStore : IScoreStore
         };
         foreach (string endpoint in endpoints)
             config.EndPoints.Add(endpoint);
-        return new RedisScoreStore(ConnectionMultiplexer.Connect(config), keyPrefix, clock ?? TimeProvider.System);
+        var store = new RedisScoreStore(ConnectionMultiplexer.Connect(config), keyPrefix, clock ?? TimeProvider.System,
+            retain ?? ScoreRetention.Default);
+        try
+        {
+            store.GiveUntimedBestsATime();
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+        return store;
     }
 
     /// <summary>The sorted set of one game's bests.</summary>
     public RedisKey BestKey(string game) => $"{prefix}{{{game}}}:best";
 
-    /// <summary>The key marking one signature used. Not per game: a signature is refused
-    /// whatever game it comes back with.</summary>
-    public RedisKey SignatureKey(long sigTicks) => $"{prefix}sig:{sigTicks}";
+    /// <summary>The sorted set of when each of the game's bests was last raised, Unix milliseconds.</summary>
+    public RedisKey TimeKey(string game) => $"{prefix}{{{game}}}:time";
+
+    /// <summary>The key marking one signature used in one game: in the game's slot, so that the
+    /// score's one script can set it.</summary>
+    public RedisKey SignatureKey(string game, long sigTicks) => $"{prefix}{{{game}}}:sig:{sigTicks}";
 
     public Task<int?> RecordAsync(PositionRequest request, UsedSignature? signature, CancellationToken cancel = default) =>
         ReachAsync(async () =>
         {
-            RedisKey best = BestKey(request.Game);
-            if (signature is not UsedSignature used)
-                return await RecordScoreAsync([best], request, 0);
-            long expiryMs = ExpiryMs(used);
-            if (!signatureApart)
-                return await RecordScoreAsync([best, SignatureKey(used.SigTicks)], request, expiryMs);
-            if (!await db.StringSetAsync(SignatureKey(used.SigTicks), 1, TimeSpan.FromMilliseconds(expiryMs), When.NotExists))
-                return null;
-            return await RecordScoreAsync([best], request, 0);
+            RedisKey[] keys = signature is UsedSignature used
+                ? [BestKey(request.Game), TimeKey(request.Game), SignatureKey(request.Game, used.SigTicks)]
+                : [BestKey(request.Game), TimeKey(request.Game)];
+            RedisValue[] args = [request.Score, request.Nick, signature is UsedSignature s ? ExpiryMs(s) : 0, NowMs()];
+            int answer = (int)await RunAsync(Record, keys, args);
+            return answer == SignatureUsed ? (int?)null : answer;
         });
+
+    public Task<int?> DeleteAsync(DeleteRequest request, UsedSignature? signature, CancellationToken cancel = default) =>
+        ReachAsync(async () =>
+        {
+            IReadOnlyList<string> games = request.Game is string one ? [one] : GameNames.All;
+            if (!clustered || games.Count == 1)
+                return await DeleteFromAsync(games, request.Nick, signature);
+            // One slot per game: mark the signature in every game first, so that a used one
+            // deletes nothing, then delete game by game. A signature used in one game is looked
+            // for first, so that refusing it marks it in no other.
+            if (signature is UsedSignature used)
+            {
+                bool[] seen = await Task.WhenAll(games.Select(game => db.KeyExistsAsync(SignatureKey(game, used.SigTicks))));
+                if (seen.Contains(true))
+                    return null;
+                bool[] marked = await Task.WhenAll(games.Select(game =>
+                    db.StringSetAsync(SignatureKey(game, used.SigTicks), 1, TimeSpan.FromMilliseconds(ExpiryMs(used)), When.NotExists)));
+                if (marked.Contains(false))
+                    return null;
+            }
+            int?[] each = await Task.WhenAll(games.Select(game => DeleteFromAsync([game], request.Nick, null)));
+            return each.Sum();
+        });
+
+    public async Task<int> RemoveExpiredAsync(CancellationToken cancel = default)
+    {
+        long cutoff = NowMs() - (long)retain.TotalMilliseconds;
+        int removed = 0;
+        foreach (string game in GameNames.All)
+        {
+            int batch;
+            do
+            {
+                cancel.ThrowIfCancellationRequested();
+                batch = (int)await ReachAsync(() => RunAsync(Trim, [BestKey(game), TimeKey(game)], [cutoff, TrimBatch]));
+                removed += batch;
+            }
+            while (batch == TrimBatch);
+        }
+        return removed;
+    }
 
     public Task<int?> BestScoreAsync(string game, string nick) =>
         ReachAsync(async () =>
@@ -104,24 +200,68 @@ public sealed class RedisScoreStore : IScoreStore
     public Task<long> CountAboveAsync(string game, int score) =>
         ReachAsync(() => db.SortedSetLengthAsync(BestKey(game), score, double.PositiveInfinity, Exclude.Start));
 
+    public Task<long> PlayerCountAsync(string game) => ReachAsync(() => db.SortedSetLengthAsync(BestKey(game)));
+
+    public Task<IReadOnlyList<RankedScore>> TopAsync(string game, int count) =>
+        ReachAsync(async () =>
+        {
+            SortedSetEntry[] top = await db.SortedSetRangeByRankWithScoresAsync(BestKey(game), 0, count - 1, Order.Descending);
+            return RankedScore.Ordered(top.Select(e => new RankedScore(e.Element!, (int)e.Score)));
+        });
+
+    public Task<IReadOnlyList<RankedScore>> FindAsync(string game, string fragment, int limit) =>
+        ReachAsync(async () =>
+        {
+            var found = new List<RankedScore>();
+            await foreach (SortedSetEntry entry in db.SortedSetScanAsync(BestKey(game), NickSearch.Glob(fragment), pageSize: 1000))
+                if (NickSearch.Matches(entry.Element!, fragment))
+                    found.Add(new RankedScore(entry.Element!, (int)entry.Score));
+            return (IReadOnlyList<RankedScore>)[.. RankedScore.Ordered(found).Take(limit)];
+        });
+
     public void Dispose() => redis.Dispose();
 
-    /// <summary>Runs the script by its hash; a Redis that no longer holds it (restarted, or told
-    /// SCRIPT FLUSH) gets its text once more, which it keeps for the calls after.</summary>
-    private async Task<int?> RecordScoreAsync(RedisKey[] keys, PositionRequest request, long expiryMs)
+    private async Task<int?> DeleteFromAsync(IReadOnlyList<string> games, string nick, UsedSignature? signature)
     {
-        RedisValue[] args = [request.Score, request.Nick, expiryMs];
-        RedisResult position;
+        var keys = new List<RedisKey>();
+        foreach (string game in games)
+        {
+            keys.Add(BestKey(game));
+            keys.Add(TimeKey(game));
+        }
+        if (signature is UsedSignature used)
+            keys.AddRange(games.Select(game => SignatureKey(game, used.SigTicks)));
+        RedisValue[] args = [nick, signature is UsedSignature s ? ExpiryMs(s) : 0, games.Count];
+        int answer = (int)await RunAsync(Delete, [.. keys], args);
+        return answer < 0 ? null : answer;
+    }
+
+    /// <summary>Gives a time of now to each best that has none: bests stored before the service
+    /// kept times. Only for games whose time set is missing while their bests are not.</summary>
+    private void GiveUntimedBestsATime()
+    {
+        long now = NowMs();
+        foreach (string game in GameNames.All)
+        {
+            if (db.KeyExists(TimeKey(game)) || !db.KeyExists(BestKey(game)))
+                continue;
+            foreach (SortedSetEntry[] page in db.SortedSetScan(BestKey(game), pageSize: 1000).Chunk(1000))
+                db.SortedSetAdd(TimeKey(game), page.Select(e => new SortedSetEntry(e.Element, now)).ToArray(), SortedSetWhen.NotExists);
+        }
+    }
+
+    /// <summary>Runs a script by its hash; a Redis that no longer holds it (restarted, or told
+    /// SCRIPT FLUSH) gets its text once more, which it keeps for the calls after.</summary>
+    private async Task<RedisResult> RunAsync(RedisScript script, RedisKey[] keys, RedisValue[] args)
+    {
         try
         {
-            position = await db.ScriptEvaluateAsync(RecordScriptHash, keys, args);
+            return await db.ScriptEvaluateAsync(script.Hash, keys, args);
         }
         catch (RedisServerException e) when (e.Message.StartsWith("NOSCRIPT", StringComparison.Ordinal))
         {
-            position = await db.ExecuteAsync("EVAL", [RecordScript, keys.Length, .. keys.Cast<object>(), .. args.Cast<object>()]);
+            return await db.ScriptEvaluateAsync(script.Text, keys, args);
         }
-        int answer = (int)position;
-        return answer == SignatureUsed ? null : answer;
     }
 
     /// <summary>How long a used signature's key lives: until the end of its window, at least a millisecond.</summary>
@@ -130,6 +270,8 @@ public sealed class RedisScoreStore : IScoreStore
         long left = signature.KeepUntilUtcTicks - clock.GetUtcNow().UtcTicks;
         return Math.Max(left / TimeSpan.TicksPerMillisecond, 1);
     }
+
+    private long NowMs() => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <summary>Runs one call against Redis; a lost connection, a time-out or a server error
     /// (Redis still loading its file, out of memory, read-only) becomes an unavailable store.</summary>

@@ -2,7 +2,8 @@ using System.Buffers.Text;
 
 namespace Arcade.ScoreServer;
 
-/// <summary>POST "sql.php": records a score and answers the nickname's position.</summary>
+/// <summary>POST "sql.php": records a score and answers the nickname's position, or deletes a
+/// nickname's scores and answers in how many games it had one.</summary>
 public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, ILogger<ScoreEndpoint> log)
 {
     public const string Path = "/sql.php";
@@ -15,25 +16,27 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
     private static ReadOnlySpan<byte> AnswerStart => "{\"success\":true,\"parameters\":{\"position\":"u8;
     private static ReadOnlySpan<byte> AnswerEnd => "}}"u8;
 
-    /// <summary>Answers one request: the position as JSON, or a refusal.</summary>
+    /// <summary>Answers one request: the position (or the deletion) as JSON, or a refusal.</summary>
     public async Task HandleAsync(HttpContext context)
     {
-        (ServiceError? refusal, int position) = await RecordAsync(context);
+        (ServiceError? refusal, int answer, bool deleted) = await RecordAsync(context);
         if (refusal != null)
             await Failure(refusal).ExecuteAsync(context);
+        else if (deleted)
+            await Results.Json(new { success = true, parameters = new { deleted = answer } }).ExecuteAsync(context);
         else
-            await WriteAnswerAsync(context.Response, position);
+            await WriteAnswerAsync(context.Response, answer);
     }
 
     /// <summary>Checks and stores the request: a refusal, or the position of its stored score.</summary>
-    private async Task<(ServiceError? Refusal, int Position)> RecordAsync(HttpContext context)
+    private async Task<(ServiceError? Refusal, int Answer, bool Deleted)> RecordAsync(HttpContext context)
     {
         // Only the url-encoded form the game sends: a multipart body is refused like any other.
         if (!IsFormUrlEncoded(context.Request))
             return (new ServiceError(StatusCodes.Status415UnsupportedMediaType,
-                "expected a form body (application/x-www-form-urlencoded)"), 0);
+                "expected a form body (application/x-www-form-urlencoded)"), 0, false);
         if (context.Request.ContentLength > MaxBodyBytes)
-            return (TooLarge, 0);
+            return (TooLarge, 0, false);
 
         IFormCollection form;
         try
@@ -44,31 +47,37 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            return (TooLarge, 0); // a chunked body has no length to check up front
+            return (TooLarge, 0, false); // a chunked body has no length to check up front
         }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
         {
-            return (ServiceError.BadRequest("unreadable form body"), 0);
+            return (ServiceError.BadRequest("unreadable form body"), 0, false);
         }
 
         ServiceError? error = signatures.Check(form, out long sigTicks);
         if (error != null)
-            return (error, 0);
-        error = PositionRequestReader.Read(form, out PositionRequest request);
+            return (error, 0, false);
+        bool deletes = form.TryGetValue("action", out var action) && action.Count == 1 && action[0] == DeleteRequestReader.Action;
+        PositionRequest? request = null;
+        DeleteRequest? delete = null;
+        error = deletes ? DeleteRequestReader.Read(form, out delete) : PositionRequestReader.Read(form, out request);
         if (error != null)
-            return (error, 0);
+            return (error, 0, false);
 
-        int? position;
+        int? answer;
         try
         {
-            position = await store.RecordAsync(request, signatures.Used(sigTicks), context.RequestAborted);
+            answer = deletes
+                ? await store.DeleteAsync(delete!, signatures.Used(sigTicks), context.RequestAborted)
+                : await store.RecordAsync(request!, signatures.Used(sigTicks), context.RequestAborted);
         }
         catch (ScoreStoreUnavailableException e)
         {
-            log.LogError(e, "Storing a score failed");
-            return (new ServiceError(StatusCodes.Status503ServiceUnavailable, "score could not be stored, try again later"), 0);
+            log.LogError(e, deletes ? "Deleting scores failed" : "Storing a score failed");
+            return (new ServiceError(StatusCodes.Status503ServiceUnavailable,
+                deletes ? "scores could not be deleted, try again later" : "score could not be stored, try again later"), 0, false);
         }
-        return position == null ? (ServiceError.Forbidden("signature already used"), 0) : (null, position.Value);
+        return answer == null ? (ServiceError.Forbidden("signature already used"), 0, false) : (null, answer.Value, deletes);
     }
 
     /// <summary>The answer, written straight into the response: it is sent for every stored score.</summary>

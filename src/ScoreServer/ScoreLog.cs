@@ -10,13 +10,13 @@ namespace Arcade.ScoreServer;
 /// (in the operating system's cache once the write returns, so SIGKILL loses nothing), and a
 /// segment is deleted once its records are in the database. A record is
 /// [payload length u16][payload][CRC-32 of payload], the payload being flags (signed,
-/// scored), signature ticks, score, game and nick; a torn or damaged tail ends a segment.
+/// scored, timed, deletes), signature ticks, score, the raise's time when timed, game and nick; a torn or damaged tail ends a segment.
 /// Not thread-safe.</summary>
 internal sealed class ScoreLog : IDisposable
 {
     private const string SegmentMark = "-log-";
     private const int HeaderBytes = 2, TrailerBytes = 4;
-    private const byte SignedFlag = 1, ScoredFlag = 2;
+    private const byte SignedFlag = 1, ScoredFlag = 2, TimedFlag = 4, DeletesFlag = 8;
 
     private readonly string dbPath;
     private byte[] buffer = new byte[16 * 1024];
@@ -51,18 +51,21 @@ internal sealed class ScoreLog : IDisposable
     /// <summary>Adds a record to the group that the next <see cref="Flush"/> writes.</summary>
     public void Add(in LogRecord record)
     {
-        int most = HeaderBytes + 1 + 8 + 4 + 2 + Encoding.UTF8.GetMaxByteCount(record.Game.Length)
+        int most = HeaderBytes + 1 + 8 + 4 + 8 + 2 + Encoding.UTF8.GetMaxByteCount(record.Game.Length)
             + 2 + Encoding.UTF8.GetMaxByteCount(record.Nick.Length) + TrailerBytes;
         if (buffer.Length - buffered < most)
             Array.Resize(ref buffer, Math.Max(buffer.Length * 2, buffered + most));
         Span<byte> at = buffer.AsSpan(buffered);
         Span<byte> payload = at[HeaderBytes..];
         int n = 0;
-        payload[n++] = (byte)((record.SigTicks is null ? 0 : SignedFlag) | (record.Score is null ? 0 : ScoredFlag));
+        payload[n++] = (byte)((record.SigTicks is null ? 0 : SignedFlag) | (record.Score is null ? 0 : ScoredFlag)
+            | TimedFlag | (record.Deletes ? DeletesFlag : 0));
         BinaryPrimitives.WriteInt64LittleEndian(payload[n..], record.SigTicks ?? 0);
         n += 8;
         BinaryPrimitives.WriteInt32LittleEndian(payload[n..], record.Score ?? 0);
         n += 4;
+        BinaryPrimitives.WriteInt64LittleEndian(payload[n..], record.RaisedUtcTicks);
+        n += 8;
         n += WriteText(payload[n..], record.Game);
         n += WriteText(payload[n..], record.Nick);
         BinaryPrimitives.WriteUInt16LittleEndian(at, (ushort)n);
@@ -157,15 +160,23 @@ internal sealed class ScoreLog : IDisposable
     private static bool TryDecode(ReadOnlySpan<byte> payload, out LogRecord record)
     {
         record = default;
-        if (payload.Length < 13 || (payload[0] & ~(SignedFlag | ScoredFlag)) != 0)
+        if (payload.Length < 13 || (payload[0] & ~(SignedFlag | ScoredFlag | TimedFlag | DeletesFlag)) != 0)
             return false;
+        byte flags = payload[0];
         long sig = BinaryPrimitives.ReadInt64LittleEndian(payload[1..]);
         int score = BinaryPrimitives.ReadInt32LittleEndian(payload[9..]);
         ReadOnlySpan<byte> rest = payload[13..];
+        long raised = 0;
+        if ((flags & TimedFlag) != 0)
+        {
+            if (rest.Length < 8) return false;
+            raised = BinaryPrimitives.ReadInt64LittleEndian(rest);
+            rest = rest[8..];
+        }
         if (!TryReadText(ref rest, out string game) || !TryReadText(ref rest, out string nick) || !rest.IsEmpty)
             return false;
-        record = new LogRecord(game, nick, (payload[0] & ScoredFlag) != 0 ? score : null,
-            (payload[0] & SignedFlag) != 0 ? sig : null);
+        record = new LogRecord(game, nick, (flags & ScoredFlag) != 0 ? score : null,
+            (flags & SignedFlag) != 0 ? sig : null, raised, (flags & DeletesFlag) != 0);
         return true;
     }
 

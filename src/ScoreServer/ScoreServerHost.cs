@@ -33,6 +33,8 @@ public static class ScoreServerHost
         builder.Services.AddSingleton<SignatureGate>();
         builder.Services.AddSingleton<ScoreEndpoint>();
         builder.Services.AddRateLimiter(r => ConfigureRateLimit(r, options.RatePerSecond));
+        if (options.TrimExpired)
+            builder.Services.AddHostedService<ExpiredScoreTrimmer>();
 
         var app = builder.Build();
         app.UseRateLimiter();
@@ -51,8 +53,8 @@ public static class ScoreServerHost
     /// <exception cref="StackExchange.Redis.RedisConnectionException">No Redis endpoint answered.</exception>
     public static IScoreStore OpenStore(ScoreServerOptions options) => options.Store switch
     {
-        ScoreStoreKind.Redis => RedisScoreStore.Connect(options.RedisEndpoints, options.RedisKeyPrefix, options.Clock),
-        _ => SqliteScoreStore.Open(options.DbPath, options.Clock),
+        ScoreStoreKind.Redis => RedisScoreStore.Connect(options.RedisEndpoints, options.RedisKeyPrefix, options.Clock, options.Retain),
+        _ => SqliteScoreStore.Open(options.DbPath, options.Clock, retain: options.Retain),
     };
 
     /// <summary>Where the scores are kept, for logs and start-up errors.</summary>
@@ -86,8 +88,8 @@ public static class ScoreServerHost
 
     private static void LogStartup(ILogger log, ScoreServerOptions options)
     {
-        log.LogInformation("Score store: {Store}; rate limit {Rate} requests/s per address",
-            StoreDescription(options), options.RatePerSecond);
+        log.LogInformation("Score store: {Store}; rate limit {Rate} requests/s per address; scores kept {Days} days after their last raise",
+            StoreDescription(options), options.RatePerSecond, options.Retain.TotalDays);
         if (options.IsSigned)
             log.LogInformation("Requests must be signed (secret from {Variable})", ScoreServerOptions.SecretVariable);
         else

@@ -38,6 +38,12 @@ public sealed class ScoreServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>How long a best is kept without being raised.</summary>
+    public TimeSpan Retain { get; init; } = ScoreRetention.Default;
+
+    /// <summary>Whether the service removes expired bests by itself (tests that move the clock by hand switch it off).</summary>
+    public bool TrimExpired { get; init; } = true;
+
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
 
     /// <summary>Extra logging set-up (providers, filters), applied after the defaults.</summary>
@@ -60,6 +66,7 @@ public sealed class ScoreServerOptions
         string? store = null;
         string? redis = null;
         string? rateText = getEnv(RateVariable);
+        string? retainText = null;
         string rateSource = RateVariable;
         for (int i = 0; i < args.Count; i++)
         {
@@ -71,8 +78,9 @@ public sealed class ScoreServerOptions
                 case "--db": db = ValueAfter(args, ref i, name); break;
                 case "--redis": redis = ValueAfter(args, ref i, name); break;
                 case "--rate": rateText = ValueAfter(args, ref i, name); rateSource = name; break;
+                case "--retain-days": retainText = ValueAfter(args, ref i, name); break;
                 default: throw new OptionsException(
-                    $"unknown option '{name}' (expected --urls URL, --store sqlite|redis, --db PATH, --redis HOST:PORT[,HOST:PORT...], --rate N)");
+                    $"unknown option '{name}' (expected --urls URL, --store sqlite|redis, --db PATH, --redis HOST:PORT[,HOST:PORT...], --rate N, --retain-days N)");
             }
         }
         if (string.IsNullOrWhiteSpace(urls))
@@ -100,6 +108,7 @@ public sealed class ScoreServerOptions
             RedisEndpoints = endpoints,
             Secret = string.IsNullOrEmpty(secret) ? null : secret,
             RatePerSecond = rateText == null ? DefaultRatePerSecond : ParseRate(rateText, rateSource),
+            Retain = retainText == null ? ScoreRetention.Default : TimeSpan.FromDays(ParseRetainDays(retainText)),
         };
     }
 
@@ -135,6 +144,14 @@ public sealed class ScoreServerOptions
             endpoints.Add(part);
         }
         return endpoints;
+    }
+
+    /// <summary>Whole days, 1 to 36,500 (a hundred years).</summary>
+    private static int ParseRetainDays(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int days) || days is < 1 or > 36_500)
+            throw new OptionsException($"--retain-days must be a whole number of days from 1 to 36500 (got '{text}')");
+        return days;
     }
 
     private static int ParseRate(string text, string source)

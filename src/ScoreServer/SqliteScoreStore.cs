@@ -21,31 +21,40 @@ public sealed class SqliteScoreStore : IScoreStore
             game  TEXT    NOT NULL,
             nick  TEXT    NOT NULL,
             score INTEGER NOT NULL,
+            updated INTEGER NOT NULL,
             PRIMARY KEY (game, nick)
         ) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS score_log (
             seq   INTEGER PRIMARY KEY,
             game  TEXT    NOT NULL,
             nick  TEXT    NOT NULL,
-            score INTEGER NOT NULL
+            score INTEGER NOT NULL,
+            updated INTEGER NOT NULL
         );
         CREATE TABLE IF NOT EXISTS used_signature (
             sig_time INTEGER PRIMARY KEY
         );
         """;
 
-    private const string LogSql = "INSERT INTO score_log (game, nick, score) VALUES ($game, $nick, $score);";
+    // `updated` (UTC ticks) is when the best was last raised: every row of score_log is a raise,
+    // so the latest time of a nickname's rows is its best's.
+    private const string LogSql = "INSERT INTO score_log (game, nick, score, updated) VALUES ($game, $nick, $score, $updated);";
     private const string FoldSql = """
-        INSERT INTO best_score (game, nick, score)
-            SELECT game, nick, max(score) FROM score_log WHERE true GROUP BY game, nick ORDER BY game, nick
-        ON CONFLICT (game, nick) DO UPDATE SET score = max(score, excluded.score);
+        INSERT INTO best_score (game, nick, score, updated)
+            SELECT game, nick, max(score), max(updated) FROM score_log WHERE true GROUP BY game, nick ORDER BY game, nick
+        ON CONFLICT (game, nick) DO UPDATE SET score = max(score, excluded.score), updated = max(updated, excluded.updated);
         DELETE FROM score_log;
         """;
     private const string AllBestsSql = """
-        SELECT game, nick, max(score) FROM
-            (SELECT game, nick, score FROM best_score UNION ALL SELECT game, nick, score FROM score_log)
+        SELECT game, nick, max(score), max(updated) FROM
+            (SELECT game, nick, score, updated FROM best_score UNION ALL SELECT game, nick, score, updated FROM score_log)
         GROUP BY game, nick;
         """;
+    // A deletion's game is bound as one of the games: the primary key then finds the row.
+    private const string DeleteBestSql = "DELETE FROM best_score WHERE game = ?1 AND nick = ?2;";
+    private const string DeleteLogSql = "DELETE FROM score_log WHERE game = ?1 AND nick = ?2;";
+    private static string ExpireSql(long cutoffTicks) =>
+        $"DELETE FROM best_score WHERE updated < {cutoffTicks}; DELETE FROM score_log WHERE updated < {cutoffTicks};";
     private const string UseSignatureSql = "INSERT OR IGNORE INTO used_signature (sig_time) VALUES ($sig);";
     private const string IsUsedSql = "SELECT 1 FROM used_signature WHERE sig_time = ?1;";
     private const string AllSignaturesSql = "SELECT sig_time FROM used_signature;";
@@ -88,10 +97,13 @@ public sealed class SqliteScoreStore : IScoreStore
     private readonly SqliteStatement logStatement;
     private readonly SqliteStatement useSignatureStatement;
     private readonly SqliteStatement pruneStatement;
+    private readonly SqliteStatement deleteBestStatement;
+    private readonly SqliteStatement deleteLogStatement;
     private readonly SqliteStatement beginStatement;
     private readonly SqliteStatement commitStatement;
     private readonly SqliteStatement rollbackStatement;
     private readonly TimeProvider clock;
+    private readonly TimeSpan retain;
     private readonly int foldThreshold;
     private readonly ScoreLog log;
 
@@ -114,6 +126,7 @@ public sealed class SqliteScoreStore : IScoreStore
     private readonly ConcurrentQueue<PendingScore> queue = new();
     private readonly List<PendingScore> batch = new(MaxBatch); // only the caller holding `writing` touches it
     private readonly List<LogRecord> batchRecords = new(MaxBatch); // likewise
+    private readonly HashSet<(string Game, string Nick)> deletedInBatch = []; // likewise
     private int writing; // 1 while a caller writes groups
     private volatile bool closing;
 
@@ -129,15 +142,18 @@ public sealed class SqliteScoreStore : IScoreStore
     private long logRows;
     private bool disposed;
 
-    private SqliteScoreStore(SqliteConnection connection, TimeProvider clock, int foldThreshold, int signaturesInMemoryAtMost)
+    private SqliteScoreStore(SqliteConnection connection, TimeProvider clock, TimeSpan retain, int foldThreshold, int signaturesInMemoryAtMost)
     {
         this.connection = connection;
         this.clock = clock;
+        this.retain = retain;
         this.foldThreshold = foldThreshold;
         isUsedStatement = new SqliteStatement(connection, IsUsedSql);
         logStatement = new SqliteStatement(connection, LogSql);
         useSignatureStatement = new SqliteStatement(connection, UseSignatureSql);
         pruneStatement = new SqliteStatement(connection, PruneSql);
+        deleteBestStatement = new SqliteStatement(connection, DeleteBestSql);
+        deleteLogStatement = new SqliteStatement(connection, DeleteLogSql);
         beginStatement = new SqliteStatement(connection, "BEGIN IMMEDIATE;");
         commitStatement = new SqliteStatement(connection, "COMMIT;");
         rollbackStatement = new SqliteStatement(connection, "ROLLBACK;");
@@ -161,8 +177,9 @@ public sealed class SqliteScoreStore : IScoreStore
     /// <exception cref="SqliteException">The file is not a database, or another store holds it.</exception>
     /// <param name="foldThreshold">Log rows that make a batch fold the log into the table of bests first.</param>
     /// <param name="signaturesInMemory">Most used signatures held in memory as well as in the file.</param>
+    /// <param name="retain">How long a best stays without being raised; <see cref="ScoreRetention.Default"/> when null.</param>
     public static SqliteScoreStore Open(string path, TimeProvider? clock = null, int foldThreshold = DefaultFoldThreshold,
-        int signaturesInMemory = DefaultSignaturesInMemory)
+        int signaturesInMemory = DefaultSignaturesInMemory, TimeSpan? retain = null)
     {
         string full = Path.GetFullPath(path);
         string? directory = Path.GetDirectoryName(full);
@@ -191,8 +208,10 @@ public sealed class SqliteScoreStore : IScoreStore
                 PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;
                 PRAGMA wal_autocheckpoint = 16384; PRAGMA journal_size_limit = 67108864; PRAGMA cache_size = -262144;
                 """);
+            clock ??= TimeProvider.System;
             Execute(connection, "BEGIN IMMEDIATE; " + Schema + " COMMIT;");
-            return new SqliteScoreStore(connection, clock ?? TimeProvider.System, foldThreshold, signaturesInMemory);
+            Execute(connection, "BEGIN IMMEDIATE; " + TimeColumns(connection, clock) + " COMMIT;");
+            return new SqliteScoreStore(connection, clock, retain ?? ScoreRetention.Default, foldThreshold, signaturesInMemory);
         }
         catch
         {
@@ -201,7 +220,66 @@ public sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    public Task<int?> RecordAsync(PositionRequest request, UsedSignature? signature, CancellationToken cancel = default)
+    public Task<int?> RecordAsync(PositionRequest request, UsedSignature? signature, CancellationToken cancel = default) =>
+        Enqueue(request, null, signature);
+
+    public Task<int?> DeleteAsync(DeleteRequest request, UsedSignature? signature, CancellationToken cancel = default) =>
+        Enqueue(null, request, signature);
+
+    /// <summary>Removes from the file and from memory every best last raised before the retention
+    /// time. Records logged meanwhile were raised after the cut-off, so the fold that writes them
+    /// puts back what they raised.</summary>
+    public Task<int> RemoveExpiredAsync(CancellationToken cancel = default)
+    {
+        lock (foldGate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (!FoldOnce())
+                return Task.FromException<int>(new ScoreStoreUnavailableException("the score log could not be folded", new IOException("fold failed")));
+            long cutoff = clock.GetUtcNow().UtcTicks - retain.Ticks;
+            try
+            {
+                lock (dbGate)
+                    Execute(connection, $"BEGIN IMMEDIATE; {ExpireSql(cutoff)} COMMIT;");
+            }
+            catch (SqliteException e)
+            {
+                RollBack();
+                return Task.FromException<int>(new ScoreStoreUnavailableException("expired scores could not be removed", e));
+            }
+            lock (gate)
+                return Task.FromResult(boards.Values.Sum(board => board.RemoveRaisedBefore(cutoff)));
+        }
+    }
+
+    public Task<long> PlayerCountAsync(string game)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return Task.FromResult<long>(boards.TryGetValue(game, out GameBoard? board) ? board.Count : 0);
+        }
+    }
+
+    public Task<IReadOnlyList<RankedScore>> TopAsync(string game, int count)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return Task.FromResult(boards.TryGetValue(game, out GameBoard? board) ? board.Top(count) : []);
+        }
+    }
+
+    public Task<IReadOnlyList<RankedScore>> FindAsync(string game, string fragment, int limit)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return Task.FromResult(boards.TryGetValue(game, out GameBoard? board) ? board.Find(fragment, limit) : []);
+        }
+    }
+
+    private Task<int?> Enqueue(PositionRequest? request, DeleteRequest? delete, UsedSignature? signature)
     {
         if (closing)
             return Task.FromException<int?>(new ScoreStoreUnavailableException("the score store is closing", new ObjectDisposedException(nameof(SqliteScoreStore))));
@@ -218,7 +296,7 @@ public sealed class SqliteScoreStore : IScoreStore
                 return Task.FromException<int?>(new ScoreStoreUnavailableException("the score database could not be read", e));
             }
         }
-        var pending = new PendingScore(request, signature, signaturesInMemory ? NotLookedUp : epoch);
+        var pending = new PendingScore(request, delete, signature, signaturesInMemory ? NotLookedUp : epoch);
         queue.Enqueue(pending);
         Drain();
         return pending.Position.Task;
@@ -295,7 +373,8 @@ public sealed class SqliteScoreStore : IScoreStore
             log.Dispose();
             lock (dbGate)
             {
-                foreach (SqliteStatement statement in new[] { isUsedStatement, logStatement, useSignatureStatement, pruneStatement, beginStatement, commitStatement, rollbackStatement })
+                foreach (SqliteStatement statement in new[] { isUsedStatement, logStatement, useSignatureStatement, pruneStatement,
+                    deleteBestStatement, deleteLogStatement, beginStatement, commitStatement, rollbackStatement })
                     statement.Dispose();
                 connection.Dispose();
             }
@@ -351,6 +430,7 @@ public sealed class SqliteScoreStore : IScoreStore
             }
             var accepted = new bool[batch.Count];
             batchRecords.Clear();
+            deletedInBatch.Clear();
             try
             {
                 for (int i = 0; i < batch.Count; i++)
@@ -374,7 +454,7 @@ public sealed class SqliteScoreStore : IScoreStore
             unfolded.AddRange(batchRecords);
             for (int i = 0; i < batch.Count; i++)
                 if (accepted[i])
-                    positions[i] = Raise(batch[i].Request);
+                    positions[i] = batch[i].Delete is DeleteRequest delete ? Remove(delete) : Raise(batch[i].Request!, batchRecords);
             if (unfolded.Count >= FoldAtRecords)
                 foldWanted.Set();
         }
@@ -386,7 +466,6 @@ public sealed class SqliteScoreStore : IScoreStore
     /// was used before.</summary>
     private bool TryLog(PendingScore pending)
     {
-        PositionRequest request = pending.Request;
         long? sig = null;
         if (pending.Signature is UsedSignature signature)
         {
@@ -396,15 +475,29 @@ public sealed class SqliteScoreStore : IScoreStore
             Volatile.Write(ref keepTicks, signature.KeepUntilUtcTicks - signature.SigTicks);
             sig = signature.SigTicks;
         }
+        if (pending.Delete is DeleteRequest delete)
+        {
+            // Logged even when nothing is held: the fold deletes whatever the file holds.
+            deletedInBatch.Add((delete.Game ?? LogRecord.EveryGame, delete.Nick));
+            AddRecord(new LogRecord(delete.Game ?? LogRecord.EveryGame, delete.Nick, null, sig, Deletes: true));
+            return true;
+        }
+        PositionRequest request = pending.Request!;
         // Raises only when higher than the best before the group: a later request of the same
-        // group may log a score that ends up lower, which the fold's max() sets right.
-        bool raises = !(BoardOf(request.Game).BestOf(request.Nick) >= request.Score);
+        // group may log a score that ends up lower, which the fold's max() sets right. After a
+        // deletion of the nickname in the same group every score raises.
+        bool raises = !(BoardOf(request.Game).BestOf(request.Nick) >= request.Score)
+            || deletedInBatch.Contains((request.Game, request.Nick)) || deletedInBatch.Contains((LogRecord.EveryGame, request.Nick));
         if (sig == null && !raises)
             return true;
-        var record = new LogRecord(request.Game, request.Nick, raises ? request.Score : null, sig);
+        AddRecord(new LogRecord(request.Game, request.Nick, raises ? request.Score : null, sig, clock.GetUtcNow().UtcTicks));
+        return true;
+    }
+
+    private void AddRecord(in LogRecord record)
+    {
         log.Add(record);
         batchRecords.Add(record);
-        return true;
     }
 
     /// <summary>Whether a signature not logged since the last fold but one was used before: from
@@ -438,11 +531,30 @@ public sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    private int Raise(PositionRequest request)
+    /// <summary>Raises the best in memory, with the time its record was logged with.</summary>
+    private int Raise(PositionRequest request, List<LogRecord> logged)
     {
         GameBoard board = BoardOf(request.Game);
-        board.Raise(request.Nick, request.Score);
+        board.Raise(request.Nick, request.Score, RaisedAt(request, logged));
         return board.PositionOf(request.Nick);
+    }
+
+    private long RaisedAt(PositionRequest request, List<LogRecord> logged)
+    {
+        for (int i = logged.Count - 1; i >= 0; i--)
+            if (logged[i].Score == request.Score && logged[i].Nick == request.Nick && logged[i].Game == request.Game)
+                return logged[i].RaisedUtcTicks;
+        return clock.GetUtcNow().UtcTicks;
+    }
+
+    /// <summary>Forgets the nickname in the request's game (or every game); answers in how many it had a best.</summary>
+    private int Remove(DeleteRequest delete)
+    {
+        int removed = 0;
+        foreach (string game in delete.Game is string one ? [one] : GameNames.All)
+            if (boards.TryGetValue(game, out GameBoard? board) && board.Remove(delete.Nick))
+                removed++;
+        return removed;
     }
 
     private static void Fail(List<PendingScore> batch, Exception cause)
@@ -540,9 +652,19 @@ public sealed class SqliteScoreStore : IScoreStore
     {
         if (record.SigTicks is long sig)
             useSignatureStatement.Bind(1, sig).Run();
-        if (record.Score is int score)
+        if (record.Deletes)
         {
-            logStatement.Bind(1, record.Game).Bind(2, record.Nick).Bind(3, score).Run();
+            foreach (string game in record.Game == LogRecord.EveryGame ? GameNames.All : [record.Game])
+            {
+                deleteBestStatement.Bind(1, game).Bind(2, record.Nick).Run();
+                deleteLogStatement.Bind(1, game).Bind(2, record.Nick).Run();
+            }
+        }
+        else if (record.Score is int score)
+        {
+            // A record of a version that kept no time counts from when it is folded in.
+            long raised = record.RaisedUtcTicks != 0 ? record.RaisedUtcTicks : clock.GetUtcNow().UtcTicks;
+            logStatement.Bind(1, record.Game).Bind(2, record.Nick).Bind(3, score).Bind(4, raised).Run();
             logRows++;
         }
     }
@@ -596,7 +718,7 @@ public sealed class SqliteScoreStore : IScoreStore
 
     private void LoadBoards()
     {
-        var bests = new Dictionary<string, Dictionary<string, int>>(StringComparer.Ordinal);
+        var bests = new Dictionary<string, Dictionary<string, BoardEntry>>(StringComparer.Ordinal);
         using (var cmd = connection.CreateCommand())
         {
             cmd.CommandText = AllBestsSql;
@@ -605,13 +727,30 @@ public sealed class SqliteScoreStore : IScoreStore
             {
                 string game = reader.GetString(0);
                 if (!bests.TryGetValue(game, out var ofGame))
-                    bests[game] = ofGame = new Dictionary<string, int>(StringComparer.Ordinal);
-                ofGame[reader.GetString(1)] = reader.GetInt32(2);
+                    bests[game] = ofGame = new Dictionary<string, BoardEntry>(StringComparer.Ordinal);
+                ofGame[reader.GetString(1)] = new BoardEntry(reader.GetInt32(2), reader.GetInt64(3));
             }
         }
         boards.Clear();
         foreach (var (game, ofGame) in bests)
             boards[game] = GameBoard.FromBests(ofGame);
+    }
+
+    /// <summary>What adds the time columns to a file written before the service kept them (its
+    /// bests count as raised now, so the retention rule starts from the upgrade) and indexes them.</summary>
+    private static string TimeColumns(SqliteConnection connection, TimeProvider clock)
+    {
+        long now = clock.GetUtcNow().UtcTicks; // a number of our own, not outside input
+        var sql = new System.Text.StringBuilder();
+        foreach (string table in new[] { "best_score", "score_log" })
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = $"SELECT count(*) FROM pragma_table_info('{table}') WHERE name = 'updated';";
+            if ((long)cmd.ExecuteScalar()! == 0)
+                sql.Append($"ALTER TABLE {table} ADD COLUMN updated INTEGER NOT NULL DEFAULT {now}; ");
+        }
+        // Only best_score is indexed: score_log takes every raise, and is folded away in bulk.
+        return sql.Append("CREATE INDEX IF NOT EXISTS best_score_updated ON best_score (updated);").ToString();
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -10,12 +10,12 @@ public sealed class KillTests
     private const int MaxRequestsPerWorker = 1000;
 
     [Theory]
-    [StoreKind(ScoreStoreKind.Sqlite)]
-    [StoreKind(ScoreStoreKind.Redis)]
-    public async Task KilledMidLoad_LosesNoAcknowledgedScore(ScoreStoreKind kind)
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    public async Task KilledMidLoad_LosesNoAcknowledgedScore(StoreRow kind)
     {
         using var data = new StoreUnderTest(kind);
-        string[] storeArgs = kind == ScoreStoreKind.Sqlite
+        string[] storeArgs = kind == StoreRow.Sqlite
             ? ["--db", data.DbPath]
             : ["--store", "redis", "--redis", TestRedis.Address];
         string run = Guid.NewGuid().ToString("N")[..8];
@@ -40,7 +40,7 @@ public sealed class KillTests
             await Task.WhenAll(load);
         }
 
-        using IScoreStore store = kind == ScoreStoreKind.Sqlite
+        using IScoreStore store = kind == StoreRow.Sqlite
             ? SqliteScoreStore.Open(data.DbPath)
             : RedisScoreStore.Connect([TestRedis.Address]);
         var missing = new List<string>();

@@ -25,7 +25,7 @@ public sealed class RedisScoreStoreTests
         Assert.Equal(2, await store.RecordAsync(new(GameNames.Jumper, "A", 150), null));
 
         Assert.Null(await store.BestScoreAsync(GameNames.Jumper, "C"));
-        Assert.True(await admin.GetDatabase().KeyTimeToLiveAsync(store.SignatureKey(now)) is TimeSpan left
+        Assert.True(await admin.GetDatabase().KeyTimeToLiveAsync(store.SignatureKey(GameNames.Jumper, now)) is TimeSpan left
             && left > TimeSpan.FromMinutes(59) && left <= TimeSpan.FromHours(1));
     }
 }

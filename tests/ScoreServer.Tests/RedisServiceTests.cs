@@ -14,7 +14,7 @@ public sealed class RedisServiceTests
     [RedisFact]
     public async Task TwoInstances_ShareScoresAtOnce_AndRefuseEachOthersSignatures()
     {
-        using var data = new StoreUnderTest(ScoreStoreKind.Redis);
+        using var data = new StoreUnderTest(StoreRow.Redis);
         await using var first = await RunningServer.StartAsync(data.ServerOptions(RunningServer.Secret));
         await using var second = await RunningServer.StartAsync(data.ServerOptions(RunningServer.Secret));
         string time = RunningServer.LocalTicks();
@@ -34,7 +34,7 @@ public sealed class RedisServiceTests
     public async Task RedisStopped_GivesErrorsAndNoSuccess_AndAfterRestartEveryAcknowledgedScoreIsThere()
     {
         using var redis = RedisServer.Start();
-        using var data = new StoreUnderTest(ScoreStoreKind.Redis, redis.Address);
+        using var data = new StoreUnderTest(StoreRow.Redis, redis.Address);
         await using var server = await RunningServer.StartAsync(data.ServerOptions());
         var acknowledged = new Dictionary<string, int>();
         for (int i = 0; i < 50; i++)

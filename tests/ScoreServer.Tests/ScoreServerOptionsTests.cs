@@ -14,17 +14,19 @@ public sealed class ScoreServerOptionsTests
         Assert.Equal(20, o.RatePerSecond);
         Assert.False(o.IsSigned);
         Assert.EndsWith(Path.Combine("NuvikaArcade", "scores.db"), o.DbPath);
+        Assert.Equal(TimeSpan.FromDays(365), o.Retain);
     }
 
     [Fact]
     public void ArgumentsAndEnvironment_AreRead_RateArgumentWins()
     {
-        var o = ScoreServerOptions.Parse(["--urls", "http://127.0.0.1:9000", "--db", "/tmp/x.db", "--rate", "7"],
+        var o = ScoreServerOptions.Parse(["--urls", "http://127.0.0.1:9000", "--db", "/tmp/x.db", "--rate", "7", "--retain-days", "30"],
             Env(("SCORE_SECRET", "k"), ("SCORE_RATE", "50")));
 
         Assert.Equal("http://127.0.0.1:9000", o.Urls);
         Assert.Equal("/tmp/x.db", o.DbPath);
         Assert.Equal(7, o.RatePerSecond);
+        Assert.Equal(TimeSpan.FromDays(30), o.Retain);
         Assert.Equal("k", o.Secret);
         Assert.Equal(50, ScoreServerOptions.Parse([], Env(("SCORE_RATE", "50"))).RatePerSecond);
     }
@@ -60,6 +62,10 @@ public sealed class ScoreServerOptionsTests
     [InlineData("--rate", "fast")]
     [InlineData("--rate", "--db", "x")]
     [InlineData("--urls", " ")]
+    [InlineData("--retain-days", "0")]
+    [InlineData("--retain-days", "36501")]
+    [InlineData("--retain-days", "1.5")]
+    [InlineData("--retain-days")]
     public void BadArguments_Throw(params string[] args)
     {
         Assert.Throws<OptionsException>(() => ScoreServerOptions.Parse(args, Env()));

@@ -17,6 +17,39 @@ public sealed class SqliteScoreStoreTests : IDisposable
         Assert.Throws<SqliteException>(() => SqliteScoreStore.Open(folder.DbPath));
     }
 
+    /// <summary>A file written before bests carried a time: its bests are kept, and count as
+    /// raised when the file is first opened, so the retention rule runs from the upgrade.</summary>
+    [Fact]
+    public async Task FileWithoutTimes_KeepsItsBests_AndTheyExpireFromTheUpgrade()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(folder.DbPath)!);
+        using (var old = new SqliteConnection($"Data Source={folder.DbPath};Pooling=false"))
+        {
+            old.Open();
+            using var cmd = old.CreateCommand();
+            cmd.CommandText = """
+                CREATE TABLE best_score (game TEXT NOT NULL, nick TEXT NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (game, nick)) WITHOUT ROWID;
+                CREATE TABLE score_log (seq INTEGER PRIMARY KEY, game TEXT NOT NULL, nick TEXT NOT NULL, score INTEGER NOT NULL);
+                CREATE TABLE used_signature (sig_time INTEGER PRIMARY KEY);
+                INSERT INTO best_score VALUES ('Viroblast', 'OLD', 50);
+                INSERT INTO score_log (game, nick, score) VALUES ('Viroblast', 'OLD', 70), ('NuvikaJump', 'LOGGED', 5);
+                """;
+            cmd.ExecuteNonQuery();
+        }
+        var clock = new ManualClock(new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        using (var store = SqliteScoreStore.Open(folder.DbPath, clock, retain: TimeSpan.FromDays(10)))
+        {
+            Assert.Equal(70, await store.BestScoreAsync(GameNames.Climber, "OLD"));
+            clock.Now += TimeSpan.FromDays(9);
+            Assert.Equal(0, await store.RemoveExpiredAsync());
+            Assert.Equal(1, await store.RecordAsync(new(GameNames.Jumper, "LOGGED", 6), null));
+            clock.Now += TimeSpan.FromDays(2);
+            Assert.Equal(1, await store.RemoveExpiredAsync()); // OLD; LOGGED was raised on day 9
+        }
+        using var reopened = SqliteScoreStore.Open(folder.DbPath, clock);
+        Assert.Equal([(GameNames.Jumper, "LOGGED")], reopened.AllBestScores().Keys);
+    }
+
     [Fact]
     public async Task UsedSignatures_AreDeletedOnceTheirTimeIsPast()
     {

@@ -42,9 +42,10 @@ public sealed class StoreContractTests
     public static IEnumerable<object[]> SequenceNames => Sequences.Keys.Select(name => new object[] { name });
 
     [Theory]
-    [StoreKind(ScoreStoreKind.Sqlite, nameof(SequenceNames))]
-    [StoreKind(ScoreStoreKind.Redis, nameof(SequenceNames))]
-    public async Task Record_AnswersOnePlusStrictlyHigherBests_AndKeepsOnlyBests(ScoreStoreKind kind, string sequence)
+    [StoreKind(StoreRow.Sqlite, nameof(SequenceNames))]
+    [StoreKind(StoreRow.Redis, nameof(SequenceNames))]
+    [StoreKind(StoreRow.RedisCluster, nameof(SequenceNames))]
+    public async Task Record_AnswersOnePlusStrictlyHigherBests_AndKeepsOnlyBests(StoreRow kind, string sequence)
     {
         using var data = new StoreUnderTest(kind);
         using (IScoreStore store = data.Open())
@@ -60,9 +61,10 @@ public sealed class StoreContractTests
     }
 
     [Theory]
-    [StoreKind(ScoreStoreKind.Sqlite)]
-    [StoreKind(ScoreStoreKind.Redis)]
-    public async Task UsedSignature_IsRefusedWithAnyFields_AndStoresNothing(ScoreStoreKind kind)
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    [StoreKind(StoreRow.RedisCluster)]
+    public async Task UsedSignature_IsRefusedWithAnyFields_AndStoresNothing(StoreRow kind)
     {
         using var data = new StoreUnderTest(kind);
         using IScoreStore store = data.Open();
@@ -70,17 +72,25 @@ public sealed class StoreContractTests
 
         Assert.Equal(1, await store.RecordAsync(new(K, "ME", 100), signature));
         Assert.Null(await store.RecordAsync(new(K, "ME", 100), signature));
-        Assert.Null(await store.RecordAsync(new(V, "CHEAT", 999_999), signature));
+        Assert.Null(await store.RecordAsync(new(K, "CHEAT", 999_999), signature));
+        Assert.Null(await store.DeleteAsync(new(K, "ME"), signature));
+        Assert.Null(await store.DeleteAsync(new(null, "ME"), signature));
         Assert.Equal(1, await store.RecordAsync(new(V, "HONEST", 5), signature with { SigTicks = Now + 1 }));
 
-        Assert.Null(await store.BestScoreAsync(V, "CHEAT"));
+        Assert.Null(await store.BestScoreAsync(K, "CHEAT"));
+        Assert.Equal(100, await store.BestScoreAsync(K, "ME"));
         Assert.Equal(5, await store.BestScoreAsync(V, "HONEST"));
+        // SQLite remembers a signature whatever the game; Redis per game, in the game's slot
+        // (one call per score on a cluster), so there it is used once in each game.
+        int? otherGame = await store.RecordAsync(new(J, "ELSEWHERE", 7), signature);
+        Assert.Equal(kind == StoreRow.Sqlite ? null : 1, otherGame);
     }
 
     [Theory]
-    [StoreKind(ScoreStoreKind.Sqlite)]
-    [StoreKind(ScoreStoreKind.Redis)]
-    public async Task FloodOfFutureDatedSignatures_NeverRefusesOneNotUsedBefore(ScoreStoreKind kind)
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    [StoreKind(StoreRow.RedisCluster)]
+    public async Task FloodOfFutureDatedSignatures_NeverRefusesOneNotUsedBefore(StoreRow kind)
     {
         const int flood = 3000;
         long future = Now + TimeSpan.TicksPerHour * 14;
@@ -99,9 +109,10 @@ public sealed class StoreContractTests
     }
 
     [Theory]
-    [StoreKind(ScoreStoreKind.Sqlite)]
-    [StoreKind(ScoreStoreKind.Redis)]
-    public async Task AnotherStoreOverTheSameData_SeesScoresAndUsedSignatures(ScoreStoreKind kind)
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    [StoreKind(StoreRow.RedisCluster)]
+    public async Task AnotherStoreOverTheSameData_SeesScoresAndUsedSignatures(StoreRow kind)
     {
         using var data = new StoreUnderTest(kind);
         var signature = new UsedSignature(Now, Now + TimeSpan.TicksPerHour);
@@ -119,9 +130,10 @@ public sealed class StoreContractTests
     }
 
     [Theory]
-    [StoreKind(ScoreStoreKind.Sqlite)]
-    [StoreKind(ScoreStoreKind.Redis)]
-    public async Task ConcurrentRecords_LeaveEveryBestAndPositionRight(ScoreStoreKind kind)
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    [StoreKind(StoreRow.RedisCluster)]
+    public async Task ConcurrentRecords_LeaveEveryBestAndPositionRight(StoreRow kind)
     {
         const int writers = 32, each = 100, nicks = 150;
         using var data = new StoreUnderTest(kind);
@@ -146,5 +158,137 @@ public sealed class StoreContractTests
             Assert.Equal(best, await store.BestScoreAsync(K, nick));
             Assert.Equal(bests.Values.Count(b => b > best), await store.CountAboveAsync(K, best));
         }
+    }
+
+    [Theory]
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    [StoreKind(StoreRow.RedisCluster)]
+    public async Task Delete_RemovesTheNicknameFromOneOrEveryGame_AndItsPlaceIsNoLongerCounted(StoreRow kind)
+    {
+        using var data = new StoreUnderTest(kind);
+        var signature = new UsedSignature(Now, Now + TimeSpan.TicksPerHour);
+        using (IScoreStore store = data.Open())
+        {
+            foreach (var (game, nick, score) in new[] { (K, "A", 300), (K, "B", 200), (K, "C", 100), (J, "A", 50), (J, "C", 40), (V, "A", 9) })
+                await store.RecordAsync(new(game, nick, score), null);
+
+            Assert.Equal(1, await store.DeleteAsync(new(K, "B"), signature));
+            Assert.Equal(2, await store.RecordAsync(new(K, "C", 100), null));
+            Assert.Equal(3, await store.DeleteAsync(new(null, "A"), null));
+            Assert.Equal(1, await store.RecordAsync(new(K, "C", 100), null));
+            Assert.Equal(1, await store.RecordAsync(new(J, "C", 40), null));
+
+            Assert.Equal(0, await store.DeleteAsync(new(null, "NOBODY"), null));
+            Assert.Equal(0, await store.DeleteAsync(new(V, "C"), null));
+            Assert.Equal(1, await store.PlayerCountAsync(K));
+
+            // A nickname deleted and then scoring again is a new player.
+            Assert.Equal(2, await store.RecordAsync(new(K, "B", 20), null));
+        }
+        using IScoreStore reopened = data.Open();
+        Assert.Null(await reopened.BestScoreAsync(K, "A"));
+        Assert.Null(await reopened.BestScoreAsync(J, "A"));
+        Assert.Null(await reopened.BestScoreAsync(V, "A"));
+        Assert.Equal(20, await reopened.BestScoreAsync(K, "B"));
+        Assert.Equal(100, await reopened.BestScoreAsync(K, "C"));
+        Assert.Equal(0, await reopened.CountAboveAsync(J, 40));
+        Assert.Null(await reopened.DeleteAsync(new(K, "C"), signature)); // the delete's signature stays used
+    }
+
+    [Theory]
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    [StoreKind(StoreRow.RedisCluster)]
+    public async Task ConcurrentDeletesAndScores_LeaveTheStoreAsTheirLastAnswers(StoreRow kind)
+    {
+        using var data = new StoreUnderTest(kind);
+        using (IScoreStore store = data.Open())
+        {
+            // Each nickname gets a score, a delete, then another score, one after the other, while
+            // the other nicknames do the same at once.
+            await Task.WhenAll(Enumerable.Range(0, 200).Select(i => Task.Run(async () =>
+            {
+                await store.RecordAsync(new(J, $"N{i}", 1000 + i), null);
+                Assert.Equal(1, await store.DeleteAsync(new(i % 2 == 0 ? J : null, $"N{i}"), null));
+                if (i % 3 == 0)
+                    await store.RecordAsync(new(J, $"N{i}", i), null);
+            })));
+        }
+        using IScoreStore reopened = data.Open();
+        for (int i = 0; i < 200; i++)
+            Assert.Equal(i % 3 == 0 ? i : null, await reopened.BestScoreAsync(J, $"N{i}"));
+        Assert.Equal(67, await reopened.PlayerCountAsync(J));
+    }
+
+    [Theory]
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    [StoreKind(StoreRow.RedisCluster)]
+    public async Task RemoveExpired_DropsBestsNotRaisedWithinTheRetentionTime(StoreRow kind)
+    {
+        var retain = TimeSpan.FromDays(10);
+        var clock = new ManualClock(new DateTimeOffset(2030, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        using var data = new StoreUnderTest(kind);
+        using (IScoreStore store = data.Open(clock, retain))
+        {
+            await store.RecordAsync(new(K, "RAISED", 100), null);
+            await store.RecordAsync(new(K, "IDLE", 500), null);
+            await store.RecordAsync(new(V, "IDLE", 50), null);
+            clock.Now += TimeSpan.FromDays(6);
+            await store.RecordAsync(new(K, "RAISED", 200), null);  // raises: its time starts again
+            await store.RecordAsync(new(K, "IDLE", 400), null);    // lower: keeps the old time
+            Assert.Equal(0, await store.RemoveExpiredAsync());
+
+            clock.Now += TimeSpan.FromDays(4) + TimeSpan.FromSeconds(1);
+            Assert.Equal(2, await store.RemoveExpiredAsync());
+            Assert.Null(await store.BestScoreAsync(K, "IDLE"));
+            Assert.Null(await store.BestScoreAsync(V, "IDLE"));
+            Assert.Equal(1, await store.RecordAsync(new(K, "RAISED", 200), null));
+            Assert.Equal(0, await store.CountAboveAsync(K, 200));
+            await store.RecordAsync(new(J, "NEW", 1), null);
+        }
+        clock.Now += TimeSpan.FromDays(6);
+        using IScoreStore reopened = data.Open(clock, retain);
+        Assert.Null(await reopened.BestScoreAsync(K, "IDLE"));
+        Assert.Equal(1, await reopened.RemoveExpiredAsync());
+        Assert.Null(await reopened.BestScoreAsync(K, "RAISED"));
+        Assert.Equal(1, await reopened.BestScoreAsync(J, "NEW"));
+        Assert.Equal(0, await reopened.PlayerCountAsync(K));
+    }
+
+    [Theory]
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    [StoreKind(StoreRow.RedisCluster)]
+    public async Task OperatorReads_CountTopAndSearch(StoreRow kind)
+    {
+        using var data = new StoreUnderTest(kind);
+        using IScoreStore store = data.Open();
+        string[] nicks = ["Ana", "ANAbel", "bob", "b*a", "x[a]", "ñandú", "Mariana", "zed"];
+        foreach (var (nick, i) in nicks.Select((n, i) => (n, i)))
+            await store.RecordAsync(new(V, nick, 10 * i), null);
+        await store.RecordAsync(new(V, "TWIN", 70), null);
+        await store.RecordAsync(new(K, "OTHER", 1), null);
+
+        Assert.Equal(9, await store.PlayerCountAsync(V));
+        Assert.Equal(0, await store.PlayerCountAsync(J));
+        Assert.Equal(["TWIN", "zed", "Mariana"], (await store.TopAsync(V, 3)).Select(r => r.Nick));
+        Assert.Equal(70, (await store.TopAsync(V, 3))[0].Score);
+        Assert.Equal(9, (await store.TopAsync(V, 100)).Count);
+        Assert.Empty(await store.TopAsync(J, 100));
+
+        var cases = new (string Fragment, string[] Found)[]
+        {
+            ("ana", ["Mariana", "ANAbel", "Ana"]),
+            ("*", ["b*a"]),
+            ("[a]", ["x[a]"]),
+            ("?", []),
+            ("ÑANDÚ", []),   // beyond ASCII, case counts
+            ("ñand", ["ñandú"]),
+        };
+        foreach (var (fragment, found) in cases)
+            Assert.True(found.SequenceEqual((await store.FindAsync(V, fragment, 100)).Select(r => r.Nick)), $"search '{fragment}'");
+        Assert.Equal(["Mariana"], (await store.FindAsync(V, "a", 1)).Select(r => r.Nick));
     }
 }

@@ -5,19 +5,22 @@ namespace Arcade.ScoreServer.Tests;
 
 /// <summary>The rows of a store theory for one kind of store: the kind alone, or the kind before
 /// each row of <paramref name="memberName"/> (a static property of the test class). Where
-/// redis-server is not installed, the Redis rows are there but skipped, with the reason.</summary>
+/// redis-server is not installed, the Redis rows are there but skipped, with the reason; so is the
+/// cluster row where no test cluster is named.</summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class StoreKindAttribute : DataAttribute
 {
-    private readonly ScoreStoreKind kind;
+    private readonly StoreRow kind;
     private readonly string? memberName;
 
-    public StoreKindAttribute(ScoreStoreKind kind, string? memberName = null)
+    public StoreKindAttribute(StoreRow kind, string? memberName = null)
     {
         this.kind = kind;
         this.memberName = memberName;
-        if (kind == ScoreStoreKind.Redis && !TestRedis.Available)
+        if (kind == StoreRow.Redis && !TestRedis.Available)
             Skip = TestRedis.SkipReason;
+        if (kind == StoreRow.RedisCluster && TestRedis.ClusterAddress == null)
+            Skip = TestRedis.ClusterSkipReason;
     }
 
     public override IEnumerable<object[]> GetData(MethodInfo testMethod)
