@@ -7,12 +7,17 @@ namespace Arcade.Game.Kit;
 /// file and the score service's game), the title shown over its ranking, its scene and the preference keys it owns.
 /// Get one from <see cref="Games"/>; never spell a game's name or keys elsewhere.
 /// </summary>
-/// <param name="Number">The game's number, 1–3.</param>
+/// <param name="Number">The game's number (1–3 for the arcade's three menu games).</param>
 /// <param name="Name">"KlankorID", "NuvikaJump" or "Viroblast": the ranking file's name and the name sent to the score service.</param>
 /// <param name="Title">The ranking screen's title for the game.</param>
 /// <param name="TutorialKey">The preference that reads non-zero once the player chose not to see the tutorial again.</param>
-public sealed record GameInfo(int Number, string Name, string Title, string TutorialKey)
+/// <param name="Hero">The friend pictured over the game's score on the game-over screen.</param>
+/// <param name="DefaultScores">The scores of the game's default top ten, best first (the names are the shared default nicks).</param>
+public sealed record GameInfo(int Number, string Name, string Title, string TutorialKey, string Hero, IReadOnlyList<int> DefaultScores)
 {
+    /// <summary>The game-over screen's picture when no known game was chosen.</summary>
+    public const string DefaultHero = "shell/nuvika";
+
     /// <summary>The game's scene: "Juego" followed by the number.</summary>
     public string Scene => Games.SceneOf(Number);
 

@@ -30,8 +30,7 @@ public sealed class GameOverScene : ISceneDefinition
 
         // Tall enough to hide the paddle (about 100 px above the bottom edge), and opaque over the bricks.
         var panel = UiKit.SolidPanel(canvas, 0, -60, 480, 780);
-        // Klankor over his own game's score, Nuvika over hers
-        var hero = Games.Chosen(rt.Prefs) == Games.BrickBreaker.Number ? "shell/klankor" : "shell/nuvika";
+        var hero = Games.Find(rt, Games.Chosen(rt.Prefs))?.Hero ?? GameInfo.DefaultHero;
         UiKit.Image(panel, "Hero", hero, 0, 290, 130, 130).raycastTarget = false;
         var lastScore = UiKit.Label(panel, "LastScore", "", 0, 185, 440, 56, 40, Palette.Ink, bold: true);
         var maxScore = UiKit.Label(panel, "MaxScore", "", 0, 130, 440, 46, 30, Palette.Night);

@@ -5,7 +5,7 @@ using Arcade.Game.Kit;
 namespace Arcade.Game.Scores;
 
 /// <summary>
-/// The three local top-ten tables, one JSON file per game in the data folder. Created on first use and kept
+/// The local top-ten tables, one per game of the games table, one JSON file per game in the data folder. Created on first use and kept
 /// for the runtime's life; a new runtime (a new run or test) gets a new store.
 /// A file that cannot be read as a table is moved aside and its game shows the default table; a failed
 /// write is logged and the table stays in memory.
@@ -20,23 +20,22 @@ public sealed class LocalRanking
     public static readonly string[] DefaultNicks =
         { "NUVIKA", "KLANKOR", "GUMO", "MIREL", "SUNNY", "BUBBLE", "COMET", "PIXEL", "ROCKET", "STAR" };
 
-    private static readonly int[][] DefaultScores =
-    {
-        new[] { 10000, 8000, 6000, 5000, 4000, 3000, 2000, 1500, 1000, 500 },
-        new[] { 40000, 30000, 20000, 10000, 5000, 2500, 2000, 1500, 1000, 500 },
-        new[] { 5000, 4000, 3000, 2000, 1000, 500, 250, 200, 100, 50 },
-    };
-
     private readonly DataFolder? _data;
     private readonly DevLog _log;
+    /// <summary>The games whose tables this store keeps; slot i belongs to games[i].</summary>
+    private readonly IReadOnlyList<GameInfo> _games;
     /// <summary>Per game: a damaged file could not be moved aside, so it must not be overwritten yet.</summary>
-    private readonly bool[] _damagedNotKept = new bool[3];
+    private readonly bool[] _damagedNotKept;
+    private readonly List<Record>[] _tables;
 
+    /// <summary>Per game, in table order: the ranking file's name.</summary>
     public string[] GameName = null!;
+    /// <summary>Per game, in table order: the default table as its file's text.</summary>
     public string[] defaultRanking = null!;
-    public List<Record> KlankorIDRanking = null!;
-    public List<Record> JumpRanking = null!;
-    public List<Record> ViroblastRanking = null!;
+
+    public List<Record> KlankorIDRanking { get => _tables[SlotOf(Games.BrickBreaker.Number)]; set => _tables[SlotOf(Games.BrickBreaker.Number)] = value; }
+    public List<Record> JumpRanking { get => _tables[SlotOf(Games.Jumper.Number)]; set => _tables[SlotOf(Games.Jumper.Number)] = value; }
+    public List<Record> ViroblastRanking { get => _tables[SlotOf(Games.Climber.Number)]; set => _tables[SlotOf(Games.Climber.Number)] = value; }
 
     /// <summary>The store of the current runtime, created (and its files read) on first use.</summary>
     public static LocalRanking instance => Of(Runtime.Require());
@@ -47,7 +46,7 @@ public sealed class LocalRanking
         var store = Slot.Get(rt);
         if (store == null)
         {
-            store = new LocalRanking(rt.Data, rt.Log);
+            store = new LocalRanking(rt.Data, rt.Log, Games.Of(rt));
             Slot.Set(rt, store);
         }
         return store;
@@ -59,52 +58,48 @@ public sealed class LocalRanking
 
     private const string HomeSceneName = "Home";
 
-    internal LocalRanking(DataFolder? data, DevLog log)
+    internal LocalRanking(DataFolder? data, DevLog log, IReadOnlyList<GameInfo> games)
     {
         _data = data;
         _log = log;
-        GameName = Games.All.Select(g => g.RankingFile).ToArray();
-        defaultRanking = DefaultScores.Select(scores => RankingFile.Serialize(DefaultNicks.Zip(scores, (n, s) => new Record(n, s)))).ToArray();
-        ReadRanking(1, out KlankorIDRanking);
-        ReadRanking(2, out JumpRanking);
-        ReadRanking(3, out ViroblastRanking);
+        _games = games;
+        _damagedNotKept = new bool[games.Count];
+        GameName = games.Select(g => g.RankingFile).ToArray();
+        defaultRanking = games.Select(g => RankingFile.Serialize(DefaultNicks.Zip(g.DefaultScores, (n, s) => new Record(n, s)))).ToArray();
+        _tables = games.Select((_, i) => ReadRanking(i)).ToArray();
     }
 
-    /// <summary>The game's table itself (not a copy): 1 brick-breaker, 2 jumper, any other number the climbing game.</summary>
-    public List<Record> GetRanking(int GameID) => GameIndex(GameID) switch
-    {
-        0 => KlankorIDRanking,
-        1 => JumpRanking,
-        _ => ViroblastRanking,
-    };
+    /// <summary>The game's table itself (not a copy); a number no game has reads the climbing game's table.</summary>
+    public List<Record> GetRanking(int GameID) => _tables[SlotOf(GameID)];
 
     /// <summary>Makes <paramref name="list"/> the game's table and writes its file.</summary>
     public void SaveRanking(int GameID, List<Record> list)
     {
-        switch (GameIndex(GameID))
-        {
-            case 0: KlankorIDRanking = list; break;
-            case 1: JumpRanking = list; break;
-            default: ViroblastRanking = list; break;
-        }
-        WriteRanking(GameID, list);
+        int index = SlotOf(GameID);
+        _tables[index] = list;
+        WriteRanking(index, list);
     }
 
-    private static int GameIndex(int gameId) => gameId switch { 1 => 0, 2 => 1, _ => 2 };
-
-    private void ReadRanking(int GameId, out List<Record> list)
+    private int SlotOf(int gameId)
     {
-        int index = GameIndex(GameId);
+        for (int i = 0; i < _games.Count; i++)
+            if (_games[i].Number == gameId) return i;
+        return SlotOf(Games.Climber.Number);
+    }
+
+    private List<Record> ReadRanking(int index)
+    {
         string name = GameName[index];
-        list = RankingFile.Parse(defaultRanking[index]);
-        if (_data == null || !_data.Exists(name)) return;
+        var list = RankingFile.Parse(defaultRanking[index]);
+        if (_data == null || !_data.Exists(name)) return list;
         try
         {
-            list = RankingFile.Parse(_data.ReadAllText(name));
+            return RankingFile.Parse(_data.ReadAllText(name));
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             KeepDamagedFile(index, e.Message);
+            return list;
         }
     }
 
@@ -123,9 +118,8 @@ public sealed class LocalRanking
         }
     }
 
-    private void WriteRanking(int GameId, List<Record> list)
+    private void WriteRanking(int index, List<Record> list)
     {
-        int index = GameIndex(GameId);
         string name = GameName[index];
         if (_data == null)
         {

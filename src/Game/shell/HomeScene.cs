@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arcade.Engine.Core;
 using Arcade.Engine.Scenes;
 using Arcade.Engine.UI;
@@ -11,9 +12,10 @@ public sealed class HomeScene : ISceneDefinition
 {
     public string Name => "Home";
 
-    /// <summary>Card centres, canvas pixels from the middle (y up); each card is a title ribbon, the picture and its two buttons.</summary>
-    private static readonly float[] CardY = { 261, -3, -267 };
-    private const float CardWidth = 440, CardHeight = 224;
+    /// <summary>Canvas pixels (y up from the middle) of the band the cards share, between the logo and the options button.</summary>
+    private const float CardsTop = 373, CardsBottom = -379;
+    /// <summary>Each card is a title ribbon, the picture and its two buttons; three cards fill the band at full size.</summary>
+    private const float CardWidth = 440, CardHeight = 224, CardGap = 40;
 
     public void Build(SceneContext s)
     {
@@ -24,13 +26,15 @@ public sealed class HomeScene : ISceneDefinition
         var clouds = BuildClouds(canvas.transform);
         UiKit.Image(canvas.transform, "Logo", "shell/logo", 0, 440, 120, 80).raycastTarget = false;
 
-        var play = new Text[3];
-        var records = new Text[3];
-        var playButtons = new Button[3];
-        var recordButtons = new Button[3];
-        var sparkles = new RectTransform?[3];
-        for (int i = 0; i < 3; i++)
-            sparkles[i] = BuildCard(canvas.transform, Games.All[i], CardY[i], out playButtons[i], out play[i], out recordButtons[i], out records[i]);
+        var games = Games.Of(s.Runtime);
+        var play = new Text[games.Count];
+        var records = new Text[games.Count];
+        var playButtons = new Button[games.Count];
+        var recordButtons = new Button[games.Count];
+        var sparkles = new RectTransform?[games.Count];
+        var (scale, centres) = CardPlaces(games.Count);
+        for (int i = 0; i < games.Count; i++)
+            sparkles[i] = BuildCard(canvas.transform, games[i], centres[i], scale, out playButtons[i], out play[i], out recordButtons[i], out records[i]);
 
         var options = ShellObjects.IconTextButton(canvas.transform, "ButtonOptions", "shell/icon_gear", "", 0, -436, out var optionsLabel,
             260, 88, ButtonStyle.Secondary);
@@ -53,15 +57,21 @@ public sealed class HomeScene : ISceneDefinition
             h.SoundsManager = sounds;
             h.buttonOptions = options.gameObject;
             h.music = s.Runtime.Audio.Clip("music_home");
-            h.Label1_button1 = play[0]; h.Label2_button1 = records[0];
-            h.Label1_button2 = play[1]; h.Label2_button2 = records[1];
-            h.Label1_button3 = play[2]; h.Label2_button3 = records[2];
+            h.Label1_button1 = play.ElementAtOrDefault(0); h.Label2_button1 = records.ElementAtOrDefault(0);
+            h.Label1_button2 = play.ElementAtOrDefault(1); h.Label2_button2 = records.ElementAtOrDefault(1);
+            h.Label1_button3 = play.ElementAtOrDefault(2); h.Label2_button3 = records.ElementAtOrDefault(2);
             h.label_options = optionsLabel;
         });
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < games.Count; i++)
         {
-            playButtons[i].onClick.Bind(home, nameof(Home.OpenGame), Games.All[i].Number);
-            recordButtons[i].onClick.Bind(home, nameof(Home.OpenRanking), Games.All[i].Number);
+            // Past the three cards the home component names, a card's labels follow the language by themselves.
+            if (i >= 3)
+            {
+                LocalizedLabel.Attach(play[i], "PLAY");
+                LocalizedLabel.Attach(records[i], "RECORDS");
+            }
+            playButtons[i].onClick.Bind(home, nameof(Home.OpenGame), games[i].Number);
+            recordButtons[i].onClick.Bind(home, nameof(Home.OpenRanking), games[i].Number);
         }
         options.onClick.Bind(home, nameof(Home.OpenOptions));
         quit.onClick.Bind(home, nameof(Home.ExitApp));
@@ -80,11 +90,24 @@ public sealed class HomeScene : ISceneDefinition
         }).ToArray();
     }
 
+    /// <summary>
+    /// The cards' scale and centres, top to bottom: stacked with a gap in the band, shrunk alike when more than
+    /// three would not fit at full size.
+    /// </summary>
+    internal static (float scale, float[] centres) CardPlaces(int count)
+    {
+        float band = CardsTop - CardsBottom;
+        float scale = Math.Min(1f, band / (count * CardHeight + (count - 1) * CardGap));
+        float pitch = (CardHeight + CardGap) * scale, middle = (CardsTop + CardsBottom) / 2;
+        return (scale, Enumerable.Range(0, count).Select(i => middle + ((count - 1) / 2f - i) * pitch).ToArray());
+    }
+
     /// <summary>One game's card; returns its sparkle.</summary>
-    private static RectTransform BuildCard(Transform canvas, GameInfo game, float y, out Button play, out Text playLabel, out Button records, out Text recordsLabel)
+    private static RectTransform BuildCard(Transform canvas, GameInfo game, float y, float scale, out Button play, out Text playLabel, out Button records, out Text recordsLabel)
     {
         float top = CardHeight / 2;
         var card = UiKit.Image(canvas, "CardGame" + game.Number, "shell/card_frame", 0, y, CardWidth, CardHeight);
+        if (scale < 1) card.transform.localScale = new Vector3(scale, scale, 1);
         UiKit.Image(card.transform, "Picture", game.CardSprite, 0, top - 76, 236, 104).raycastTarget = false;
         var ribbon = UiKit.Image(card.transform, "Ribbon", "shell/title_ribbon", 0, top + 2, 320, 56);
         ribbon.raycastTarget = false;

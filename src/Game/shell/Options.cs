@@ -13,7 +13,7 @@ namespace Arcade.Game.Shell;
 public sealed class Options : Component
 {
     /// <summary>Every game's tutorial key, in game order.</summary>
-    public static readonly string[] TutorialKeys = Games.All.Select(g => g.TutorialKey).ToArray();
+    public static string[] TutorialKeys => Games.All.Select(g => g.TutorialKey).ToArray();
 
     public Slider? musicSlider;
     public Slider? soundSlider;
