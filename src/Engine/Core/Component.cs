@@ -98,7 +98,8 @@ public abstract class Component : EngineObject
 
     // Runtime services.
     public TimeState Time => runtime.Time;
-    public InputState Input => runtime.Input;
+    /// <summary>The frame's input; empty while a popup this component is not part of holds every input.</summary>
+    public InputState Input => runtime.Events.Focus.InputFor(this);
     public Preferences PlayerPrefs => runtime.Prefs;
     public SceneManager SceneManager => runtime.Scenes;
     public RandomSource Random => runtime.Random;

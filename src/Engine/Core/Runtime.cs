@@ -88,6 +88,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         if (dt < 0) dt = 0;
         Input.BeginFrame(dt);
+        Events.Focus.TakeInputOwner();
         bool paused = GamePaused;
         Time.Advance(dt, frozen: paused);
         Lifecycle.RunPendingStarts();

@@ -28,6 +28,9 @@ public sealed class FocusNavigator
     private float _repeatAt;
     private FocusScope? _previousTop;
     private float _keysFrom;
+    private FocusScope? _inputOwner;
+    // What components shut out by a modal scope read: never fed, so nothing is ever pressed in it.
+    private readonly InputState _shutOut = new();
 
     public Selectable? Focused { get; private set; }
     public FocusScope? Scope { get; private set; }
@@ -40,6 +43,29 @@ public sealed class FocusNavigator
 
     internal void Register(FocusScope scope) { if (!_scopes.Contains(scope)) _scopes.Add(scope); }
     internal void Unregister(FocusScope scope) => _scopes.Remove(scope);
+
+    /// <summary>
+    /// Decides, at the start of a frame, which modal scope owns this frame's input: the top scope when it is
+    /// modal. It holds for the whole frame, so a popup that closes on a key does not pass that key on.
+    /// </summary>
+    internal void TakeInputOwner()
+    {
+        var top = TopScope();
+        _inputOwner = top is { modal: true } ? top : null;
+    }
+
+    /// <summary>The modal scope that owns this frame's input, or null.</summary>
+    public FocusScope? InputOwner => _inputOwner;
+
+    /// <summary>The input <paramref name="reader"/> sees: the runtime's, or nothing while a modal scope it is not under owns the frame.</summary>
+    public InputState InputFor(Component reader)
+    {
+        var owner = _inputOwner;
+        if (owner == null || owner.IsDestroyed) return _rt.Input;
+        if (reader.transform.IsChildOf(owner.transform)) return _rt.Input;
+        if (owner.opener is { IsDestroyed: false } opener && reader.transform.IsChildOf(opener.transform)) return _rt.Input;
+        return _shutOut;
+    }
 
     /// <summary>True while any scope is shown (a menu or popup has the keys).</summary>
     public bool AnyScopeShown => TopScope() != null;

@@ -17,6 +17,14 @@ public sealed class FocusScope : Component
     /// <summary>Seconds (unscaled) after the scope comes on top during which arrows and presses move nothing: a
     /// popup that opens in the middle of play does not take keys meant for the game.</summary>
     public float keysIgnoredFor;
+    /// <summary>
+    /// While this scope is on top, components outside it read no input at all (no keys, pad buttons, typed
+    /// text, pointer or tilt): a popup or a video takes every input until it closes. Popups set it.
+    /// </summary>
+    public bool modal;
+    /// <summary>An object outside a <see cref="modal"/> scope whose components still read input while it is on
+    /// top: the one that opened it and closes it with the same key (the pause menu). May be null.</summary>
+    public GameObject? opener;
 
     protected internal override void OnEnable() => runtime.Events.Focus.Register(this);
 

@@ -20,6 +20,11 @@ public sealed class Continue : Component
     public GameEvent EndPlay = new();
 
     [NotCloned] private SAdsManager? _subscribed;
+    /// <summary>Between <see cref="Show"/> and the offer's end: a reward arriving outside it (after the game
+    /// ended, or before any offer) belongs to no offer and does nothing.</summary>
+    [NotCloned] private bool _open;
+
+    public bool IsOpen => _open;
 
     /// <summary>The ad wrapper of this runtime, or null.</summary>
     private SAdsManager? Ads => SAdsManager.IsLiveIn(SAdsManager.instance, runtime) ? SAdsManager.instance : null;
@@ -52,6 +57,7 @@ public sealed class Continue : Component
         var ads = Ads;
         if (ads != null && ads.IsVideoRewardLoaded())
         {
+            _open = true;
             gameObject.SetActive(true);
             Subscribe();
             return;
@@ -66,6 +72,7 @@ public sealed class Continue : Component
     /// <summary>The refuse button.</summary>
     public void ContinueNo()
     {
+        _open = false;
         EndPlay.Invoke();
         gameObject.SetActive(false);
     }
@@ -73,6 +80,8 @@ public sealed class Continue : Component
     /// <summary>The reward was earned.</summary>
     public void VideoRewarded()
     {
+        if (!_open) return;
+        _open = false;
         ContinuePlay.Invoke();
         gameObject.SetActive(false);
     }

@@ -30,6 +30,8 @@ public static class StandInVideoBuilder
     {
         var root = new GameObject(rt, RootName, null, ui: true);
         root.AddComponent<Canvas>(c => c.sortingOrder = SortingOrder);
+        // the video takes every key, pad button and touch until it closes; its close button has the focus
+        root.AddComponent<FocusScope>(f => f.modal = true);
         UiKit.Rect(root).Stretch();
         rt.Scenes.DontDestroyOnLoad(root);
         var t = root.transform;

@@ -70,8 +70,8 @@ public sealed class ScriptedPresses : Component
         {
             var (_, key, pad) = presses[0];
             presses.RemoveAt(0);
-            if (key is { } k) Input.TapKey(k);
-            if (pad is { } b) Input.gamepads.Tap(0, b);
+            if (key is { } k) runtime.Input.TapKey(k);
+            if (pad is { } b) runtime.Input.gamepads.Tap(0, b);
         }
     }
 }

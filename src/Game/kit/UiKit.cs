@@ -193,11 +193,11 @@ public static class UiKit
     }
 
     /// <summary>A hidden popup: a dim layer over the whole screen with a panel in the middle. Build its content under the returned panel.
-    /// While shown it holds the keyboard and gamepad focus.</summary>
+    /// While shown it holds the keyboard and gamepad focus and takes every input: the screen under it reads none.</summary>
     public static GameObject Popup(Transform canvas, string name, out Transform panel, float w = 460, float h = 520)
     {
         var root = Fill(canvas, name);
-        root.AddComponent<FocusScope>();
+        root.AddComponent<FocusScope>(f => f.modal = true);
         Backdrop(root.transform, "Dim", Palette.Dim);
         panel = SolidPanel(root.transform, 0, 0, w, h);
         root.SetActive(false);

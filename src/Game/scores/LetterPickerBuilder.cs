@@ -18,6 +18,8 @@ public static class LetterPickerBuilder
     public static LetterPicker Build(Transform canvas, InputField field, string name = DefaultName)
     {
         var root = UiKit.Popup(canvas, name, out var panel, 536, 800);
+        // the keyboard still types into the name field while the picker shows
+        root.GetComponent<FocusScope>()!.opener = field.gameObject;
         var preview = UiKit.Label(panel, "Preview", "", 0, 340, 480, 70, 44, Palette.Ink, bold: true);
         var picker = root.AddComponent<LetterPicker>(p =>
         {

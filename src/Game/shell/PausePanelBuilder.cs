@@ -35,6 +35,8 @@ public static class PausePanelBuilder
             p.panel = root;
             p.soundSwitch = sound;
         });
+        // the menu lies outside the panel and resumes on the key that paused
+        root.GetComponent<FocusScope>()!.opener = menu.gameObject;
         resume.onClick.Bind(menu, nameof(PauseMenu.Resume));
         home.onClick.Bind(menu, nameof(PauseMenu.GoHome));
         return menu;

@@ -1,4 +1,5 @@
 using Arcade.Engine.Harness;
+using Arcade.Engine.Input;
 using Arcade.Game.Ads;
 
 namespace Arcade.Game.Tests.Ads;
@@ -185,5 +186,51 @@ public class ContinueTests
             h.Step(); // nothing left to call; the game scene is gone
             Assert.Equal(0, game.continued);
         }
+    }
+
+    [Fact]
+    public void ARewardArrivingAfterTheOfferEnded_DoesNothing()
+    {
+        var (h, service, game) = Game(videoReady: true);
+        using (h)
+        {
+            AdsTestScenes.LoseLastLife(h);
+            h.Click(AdsTestScenes.Watch(h));
+            h.Click(AdsTestScenes.Exit(h));
+            Assert.Equal(1, game.ended);
+            service.RaiseRewarded(new AdPlacement("p", "Continue", 1));
+            service.RaiseClosed();
+            h.Step(2);
+            Assert.Equal(0, game.continued);
+        }
+    }
+
+    public static TheoryData<string, Action<GameHarness>> PressesMeantForThePopup => new()
+    {
+        { "Tab, Return", h => { h.TapKey(KeyCode.Tab, 2); h.TapKey(KeyCode.Return, 2); } },
+        { "Down, Return", h => { h.TapKey(KeyCode.DownArrow, 2); h.TapKey(KeyCode.Return, 2); } },
+        { "pad down, A", h => { h.TapPad(GamepadButton.DpadDown, 2); h.TapPad(GamepadButton.A, 2); } },
+        { "a tap on No thanks", h => { h.Input.TapPointer(h.Runtime.Events.CanvasToScreen(new System.Numerics.Vector2(0, -185))); h.Step(2); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PressesMeantForThePopup))]
+    public void WhileTheVideoPlays_ItTakesEveryInput_AndThePopupUnderItIsLeftAlone(string _, Action<GameHarness> presses)
+    {
+        using var h = AdsTestScenes.Harness(("ads", "ready"));
+        SAdsManager.EnsureCreated(h.Runtime);
+        h.Load(AdsTestScenes.Game);
+        var game = h.Get<OutcomeRecorder>();
+        h.StepSeconds(2f);
+        AdsTestScenes.LoseLastLife(h);
+        h.StepSeconds(1f);
+        h.Click(AdsTestScenes.Watch(h));
+        h.Step();
+        var video = h.Get<StandInVideo>();
+        Assert.Same(video.closeButton, h.Runtime.Events.Focus.Focused);
+
+        for (int i = 0; i < 3 && h.TryGet<StandInVideo>() != null; i++) presses(h);
+        Assert.Equal(0, game.ended);
+        Assert.True(AdsTestScenes.Popup(h).activeSelf);
     }
 }

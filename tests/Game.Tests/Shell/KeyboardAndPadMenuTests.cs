@@ -80,6 +80,24 @@ public class KeyboardAndPadMenuTests
         Assert.Equal(expected, f.H.ActiveScene);
     }
 
+    [Theory]
+    [InlineData("Options", KeyCode.Escape, null)]
+    [InlineData("Options", null, GamepadButton.B)]
+    [InlineData("Credits", KeyCode.Escape, null)]
+    [InlineData("Credits", null, GamepadButton.B)]
+    public void BackOnTheGrownUpsQuestion_ClosesOnlyTheQuestion(string scene, KeyCode? key, GamepadButton? pad)
+    {
+        using var f = new ShellFixture();
+        f.H.Load(scene);
+        if (scene == "Options") f.H.Get<Options>().OpenTerms(); else f.H.Get<Credits>().OpenWebsiteGate();
+        f.H.Step(2);
+        var gate = f.H.Get<ParentalControl>().gameObject;
+        Assert.True(gate.activeSelf);
+        if (key is { } k) f.H.TapKey(k, 3); else f.H.TapPad(pad!.Value, 3);
+        Assert.False(gate.activeSelf);
+        Assert.Equal(scene, f.H.ActiveScene);
+    }
+
     [Fact]
     public void Options_SlidersStepWithLeftRight_TheSwitchFlipsWithA_AndTheGateClosesWithB()
     {

@@ -149,7 +149,7 @@ public class OptionsTests
     }
 
     [Fact]
-    public void BackKey_WithTheGateOpen_ClosesItAndGoesHome()
+    public void BackKey_WithTheGateOpen_ClosesOnlyTheGate_AndTheNextGoesHome()
     {
         using var f = Open();
         var o = f.H.Get<Options>();
@@ -159,9 +159,10 @@ public class OptionsTests
         Assert.True(gate.activeSelf);
 
         f.Rt.Input.TapKey(KeyCode.Escape);
-        f.H.Step();
+        f.H.Step(3);
         Assert.False(gate.activeSelf);
-        f.H.Step();
+        Assert.Equal("Options", f.H.ActiveScene);
+        f.H.TapKey(KeyCode.Escape, 3);
         Assert.Equal("Home", f.H.ActiveScene);
     }
 

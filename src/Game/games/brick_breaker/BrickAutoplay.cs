@@ -39,7 +39,7 @@ public sealed class BrickAutoplay : Component
 
     public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
-    protected override void OnDestroy() => Input.pointerOverride = null;
+    protected override void OnDestroy() => runtime.Input.pointerOverride = null;
 
     protected override void LateUpdate()
     {
@@ -49,7 +49,7 @@ public sealed class BrickAutoplay : Component
         if (x == null) return;
         float m = Math.Max(0.001f, paddle.MaxX);
         float u = (x.Value + 2 * m) / (4 * m);
-        Input.pointerOverride = new Vector2(u * Screen.width, Screen.height * 0.2f);
+        runtime.Input.pointerOverride = new Vector2(u * Screen.width, Screen.height * 0.2f);
     }
 
     private void AnswerPanels()
