@@ -42,7 +42,8 @@ public sealed class FontSet : IDisposable
         void Range(int first, int last) { for (int c = first; c <= last; c++) list.Add(c); }
         Range(32, 126);
         Range(160, 255);
-        Range(0x0100, 0x017F);
+        Range(0x0100, 0x0122);
+        Range(0x0124, 0x017F);   // ģ stands taller than the atlas's cells; no shipped language needs it
         Range(0x0384, 0x03CE);
         Range(0x0400, 0x045F);
         Range(0x0490, 0x0491);

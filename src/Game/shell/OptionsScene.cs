@@ -5,7 +5,7 @@ using Arcade.Game.Shell;
 
 namespace Arcade.Game.Shell;
 
-/// <summary>The options screen: two volume sliders, the tutorial and reduced-flashing switches, terms (behind the gate), credits, return.</summary>
+/// <summary>The options screen: two volume sliders, the tutorial and reduced-flashing switches, terms (behind the gate), credits, return, and the language picker's globe beside return.</summary>
 public sealed class OptionsScene : ISceneDefinition
 {
     public string Name => "Options";
@@ -41,6 +41,7 @@ public sealed class OptionsScene : ISceneDefinition
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -418, out var labelReturn, 280, 92);
 
         var (gate, noBrowser) = ParentalGateBuilder.BuildLinkGate(canvas.transform);
+        var languages = LanguagePickerBuilder.Build(s, canvas.transform, 212, -418, canvas.GetComponent<FocusScope>());
 
         var options = s.Object("Options").AddComponent<Options>(o =>
         {
@@ -59,6 +60,7 @@ public sealed class OptionsScene : ISceneDefinition
             o.labelReturn = labelReturn;
             o.labelActivateTutorials = labelTutorials;
             o.buttonBack = back.gameObject;
+            o.languagePicker = languages;
         });
         // Listeners, not value-carrying calls: the change operations take no argument.
         musicSlider.onValueChanged.AddListener(options.ChangeMusicSlider);

@@ -16,7 +16,7 @@ public class KeyboardAndPadMenuTests
 
     [Theory]
     [InlineData("Home", "ButtonPlay,ButtonRecords,ButtonPlay,ButtonRecords,ButtonPlay,ButtonRecords,ButtonOptions", "ButtonPlay,ButtonPlay,ButtonPlay,ButtonOptions")]
-    [InlineData("Options", "MusicSlider,SoundSlider,TutorialSwitch,FlashingSwitch,ButtonTerms,ButtonCredits,ButtonBack", null)]
+    [InlineData("Options", "MusicSlider,SoundSlider,TutorialSwitch,FlashingSwitch,ButtonTerms,ButtonCredits,ButtonBack,ButtonLanguage", "MusicSlider,SoundSlider,TutorialSwitch,FlashingSwitch,ButtonTerms,ButtonCredits,ButtonBack")]
     [InlineData("Credits", "ButtonWebsite,ButtonBack", null)]
     [InlineData("Ranking", "BackButton,PlayButton", null)]
     [InlineData("GameOver", "NickInput,SendButton,ExitButton", null)]
