@@ -25,9 +25,8 @@ public sealed class LanguagePicker : Component
     public string reopenScene = "Options";
 
     private static readonly PerRuntime<bool> ReturningFromPick = new();
-    private bool _closeAtFrameEnd;
 
-    /// <summary>Whether the list is showing; it stays true through the frame Back closes it, so the screen's own Back waits.</summary>
+    /// <summary>Whether the list is showing.</summary>
     public bool IsOpen => popup != null && popup.activeSelf;
 
     protected override void Start()
@@ -65,15 +64,9 @@ public sealed class LanguagePicker : Component
         SceneManager.LoadScene(reopenScene);
     }
 
+    /// <summary>The list holds every input while it shows (the screen's Back included); this object is its opener, so it still hears Back.</summary>
     protected override void Update()
     {
-        if (IsOpen && Input.BackPressed) _closeAtFrameEnd = true;
-    }
-
-    protected override void LateUpdate()
-    {
-        if (!_closeAtFrameEnd) return;
-        _closeAtFrameEnd = false;
-        Close();
+        if (IsOpen && Input.BackPressed) Close();
     }
 }

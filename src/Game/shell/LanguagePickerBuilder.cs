@@ -46,6 +46,7 @@ public static class LanguagePickerBuilder
             p.choices = choices.ToArray();
             p.marks = marks.ToArray();
         });
+        popup.GetComponent<FocusScope>()!.opener = picker.gameObject;
         open.onClick.Bind(picker, nameof(LanguagePicker.Open));
         close.onClick.Bind(picker, nameof(LanguagePicker.Close));
         for (int i = 0; i < choices.Count; i++) choices[i].onClick.Bind(picker, nameof(LanguagePicker.Pick), i);

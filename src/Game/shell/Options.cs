@@ -31,8 +31,6 @@ public sealed class Options : Component
     public Text? labelReturn;
     public Text? labelActivateTutorials;
     public GameObject? buttonBack;
-    /// <summary>The language list; while it shows, Back closes it instead of leaving the screen.</summary>
-    public LanguagePicker? languagePicker;
 
     protected override void Start()
     {
@@ -72,7 +70,7 @@ public sealed class Options : Component
     {
         if (BrowserOpener.Shared.TakeFailureAfterStart()) noBrowserNotice?.Show();
         // The gate closes itself on the same key press.
-        if (Input.BackPressed && languagePicker is not { IsOpen: true }) SceneManager.LoadScene("Home");
+        if (Input.BackPressed) SceneManager.LoadScene("Home");
     }
 
     public void ChangeMusicSlider()

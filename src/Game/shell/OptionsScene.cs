@@ -60,7 +60,6 @@ public sealed class OptionsScene : ISceneDefinition
             o.labelReturn = labelReturn;
             o.labelActivateTutorials = labelTutorials;
             o.buttonBack = back.gameObject;
-            o.languagePicker = languages;
         });
         // Listeners, not value-carrying calls: the change operations take no argument.
         musicSlider.onValueChanged.AddListener(options.ChangeMusicSlider);
