@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Arcade.Engine.Audio;
 using Arcade.Engine.Core;
 using Arcade.Engine.Rendering;
@@ -13,7 +12,8 @@ namespace Arcade.Game.Scores;
 /// <summary>
 /// The ranking screen: lists the local table of the game last chosen, marks the player's row in red (or adds
 /// a red row below the table) and scrolls it into view; asks the score service for the world position when one
-/// is configured and a nickname is on record.
+/// is configured and a nickname is on record. The list is held as <see cref="lines"/>; only the lines in view
+/// have row copies (<see cref="rows"/>), so a frame's cost does not grow with the table.
 /// </summary>
 public sealed class Ranking : Component
 {
@@ -28,6 +28,7 @@ public sealed class Ranking : Component
     public Text? labelLoading;
     public int GameID;
     public string gameName = "";
+    /// <summary>The row copies made for the list, top first: as many as the view holds, passed to other lines as it scrolls.</summary>
     public List<GameObject> rows = new();
     public ScrollRect? scrollrect;
     public float scrollPosY;
@@ -42,12 +43,23 @@ public sealed class Ranking : Component
     /// read well on it, and marked by its outline and stars.</summary>
     public Sprite? playerRowSprite;
 
-    [NotCloned] private int _shownRows;
+    [NotCloned] private RankingRows? _list;
+    [NotCloned] private int _tableRows;
+
+    /// <summary>Every line of the list: the table's rows in order, then any row of the player's below it.</summary>
+    public IReadOnlyList<RankingLine> lines => _list?.Lines ?? Array.Empty<RankingLine>();
+
+    /// <summary>The copy showing line <paramref name="index"/>, or null while it is out of view.</summary>
+    public GameObject? RowOf(int index) => _list?.CopyOf(index);
 
     protected override void Start()
     {
         GameID = Games.Chosen(PlayerPrefs);
-        rows = new List<GameObject>();
+        if (row != null)
+        {
+            _list = new RankingRows(row, scrollrect, MakeRow, rowSpacing, listPadding, Red, playerRowSprite);
+            rows = _list.Copies;
+        }
         SoundsManager?.GetComponent<Sounds>()?.PlayMusic(music);
 
         SetText(titleName, Translate.Text("NAME"));
@@ -59,6 +71,7 @@ public sealed class Ranking : Component
 
         ListTable();
         MarkLocalRow();
+        _list?.Show();
         if (ShouldAskService()) GetPosition();
     }
 
@@ -66,6 +79,9 @@ public sealed class Ranking : Component
     {
         if (Input.BackPressed) SceneManager.LoadScene("Home");
     }
+
+    /// <summary>After the scroll view moved (dragged, wheeled or set): the lines now in view get their copies.</summary>
+    protected override void LateUpdate() => _list?.Show();
 
     public void OpenGame() => SceneManager.LoadScene(Games.SceneOf(GameID));
 
@@ -86,23 +102,21 @@ public sealed class Ranking : Component
 
     private void ListTable()
     {
+        if (_list == null) return;
         var table = LocalRanking.instance.GetRanking(GameID);
-        for (int i = 0; i < table.Count; i++)
-        {
-            var copy = AddRow(i + 1, table[i].nick.ToUpperInvariant(), table[i].score);
-            if (copy != null) rows.Add(copy);
-        }
+        for (int i = 0; i < table.Count; i++) _list.Add(new RankingLine(i + 1, table[i].nick.ToUpperInvariant(), table[i].score, false));
+        _tableRows = table.Count;
     }
 
     private void MarkLocalRow()
     {
-        if (rows.Count == 0) return;
+        if (_tableRows == 0) return;
         string nick = PlayerPrefs.GetString("Nick");
         if (nick.Length == 0 || !HasPlayed()) return;
         int score = LastScore();
         var table = LocalRanking.instance.GetRanking(GameID);
         int index = table.FindIndex(r => r.nick == nick && r.score == score);
-        if (index < 0 || index >= rows.Count) ShowExtraRow(OutsideTablePlace);
+        if (index < 0 || index >= _tableRows) ShowExtraRow(OutsideTablePlace);
         else MarkRow(index, index);
         Invoke(nameof(AdjustScroll), 0.1f);
     }
@@ -133,8 +147,8 @@ public sealed class Ranking : Component
             return;
         }
         int? position = PositionAnswer.Read(text);
-        if (position is not int place || place < 1) return;
-        if (place > rows.Count) ShowExtraRow(place);
+        if (position is not int place || place < 1 || _list == null) return;
+        if (place > _tableRows) ShowExtraRow(place);
         else MarkRow(place - 1, place);
         Invoke(nameof(AdjustScroll), 0.1f);
     }
@@ -143,61 +157,25 @@ public sealed class Ranking : Component
 
     private int LastScore() => PlayerPrefs.GetInt(LastScoreKey());
 
-    /// <summary>Paints rows[index] red; the scroll target is 1.15 − <paramref name="scrollStep"/> / rows, 0 when below 0.3.</summary>
+    /// <summary>Marks table row <paramref name="index"/> red; the scroll target is 1.15 − <paramref name="scrollStep"/> / rows, 0 when below 0.3.</summary>
     private void MarkRow(int index, int scrollStep)
     {
-        Paint(rows[index]);
-        scrollPosY = 1.15f - (float)scrollStep / rows.Count;
+        _list!.Mark(index);
+        _list.Show();
+        scrollPosY = 1.15f - (float)scrollStep / _tableRows;
         if (scrollPosY < 0.3f) scrollPosY = 0;
     }
 
     /// <summary>One more red row at the bottom: the local "11" below the table, and the world place below that.</summary>
     private void ShowExtraRow(int place)
     {
-        var extra = AddRow(place, PlayerPrefs.GetString("Nick"), LastScore());
-        if (extra != null) Paint(extra);
+        _list!.Add(new RankingLine(place, PlayerPrefs.GetString("Nick"), LastScore(), true));
+        _list.Show();
         scrollPosY = 0;
     }
 
-    private GameObject? AddRow(int place, string nick, int score)
-    {
-        if (row == null) return null;
-        var parent = row.transform.parent;
-        var copy = Instantiate(row, parent);
-        copy.name = "Row" + place.ToString(CultureInfo.InvariantCulture);
-        SetChildText(copy, "Pos", place.ToString(CultureInfo.InvariantCulture));
-        SetChildText(copy, "Nick", nick);
-        SetChildText(copy, "Score", score.ToString(CultureInfo.InvariantCulture));
-        copy.transform.localScale = Vector3.One;
-        PlaceRow(copy, _shownRows++);
-        copy.SetActive(true);
-        return copy;
-    }
-
-    /// <summary>Stacks the row under the ones before it and grows the list to hold it.</summary>
-    private void PlaceRow(GameObject copy, int slot)
-    {
-        if (copy.transform is RectTransform rt)
-            rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, -(listPadding + slot * rowSpacing));
-        if (row!.transform.parent is RectTransform content)
-            content.sizeDelta = new Vector2(content.sizeDelta.X, 2 * listPadding + _shownRows * rowSpacing);
-    }
-
-    private void Paint(GameObject target)
-    {
-        foreach (var part in new[] { "Pos", "Nick", "Score" })
-        {
-            var text = target.transform.Find(part)?.gameObject.GetComponent<Text>();
-            if (text == null) continue;
-            text.color = Red;
-            text.outlineColor = Color.white;
-            text.outlineWidth = 3f;
-        }
-        if (playerRowSprite != null && target.GetComponent<Image>() is { } background) background.sprite = playerRowSprite;
-    }
-
-    private static void SetChildText(GameObject target, string child, string value) =>
-        SetText(target.transform.Find(child)?.gameObject.GetComponent<Text>(), value);
+    /// <summary>One more copy of the row template in the list, hidden until it is given a line.</summary>
+    private GameObject MakeRow() => Instantiate(row!, row!.transform.parent);
 
     private static void SetText(Text? text, string value)
     {

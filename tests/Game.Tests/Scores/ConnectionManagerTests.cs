@@ -117,7 +117,7 @@ public class ConnectionManagerTests
         using var h = ScoreHarness.Create(configure: rt => rt.Settings["score-url"] = "http://127.0.0.1:1/");
         var r = ScoreHarness.OpenRanking(h, 1, "", 5);
         ScoreHarness.PumpUntil(h, () => false, 0.3);
-        Assert.Equal(10, ScoreHarness.ShownRows(r).Count);
+        Assert.Equal(10, r.lines.Count);
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains("127.0.0.1"));
     }
 }

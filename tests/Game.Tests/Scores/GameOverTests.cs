@@ -161,7 +161,8 @@ public class GameOverTests
         }
         Assert.Equal(table, RankingFile.Parse(File.ReadAllText(Path.Combine(h.DataPath, "KlankorID"))));
 
-        h.Step();
+        // Once the list has scrolled to it, the player's row is the one red row in view.
+        h.StepSeconds(0.2f);
         var red = Assert.Single(ScoreHarness.ShownRows(h.Get<Ranking>()), ScoreHarness.IsRed);
         Assert.Equal(expectedPlace < 0 ? "11" : (expectedPlace + 1).ToString(), ScoreHarness.RowText(red, "Pos").text);
     }

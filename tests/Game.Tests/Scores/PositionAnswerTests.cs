@@ -31,7 +31,8 @@ public class PositionAnswerTests
         await using (service)
         using (h)
         {
-            Assert.Equal(new[] { index }, Enumerable.Range(0, 10).Where(i => ScoreHarness.IsRed(r.rows[i])));
+            // The table's row, and the local "11" row below it.
+            Assert.Equal(new[] { index, 10 }, ScoreHarness.MarkedLines(r));
             float expected = 1.15f - (index + 1) / 10f;
             Assert.Equal(expected < 0.3f ? 0 : expected, r.scrollPosY, 4);
         }
@@ -46,17 +47,17 @@ public class PositionAnswerTests
         await using (service)
         using (h)
         {
-            var shown = ScoreHarness.ShownRows(r);
-            Assert.Equal(12, shown.Count);
-            Assert.True(ScoreHarness.IsRed(shown[^2]));
-            Assert.Equal("11", ScoreHarness.RowText(shown[^2], "Pos").text);
-            Assert.True(ScoreHarness.IsRed(shown[^1]));
-            Assert.Equal(position.ToString(), ScoreHarness.RowText(shown[^1], "Pos").text);
-            Assert.Equal(Player, ScoreHarness.RowText(shown[^1], "Nick").text);
-            Assert.DoesNotContain(r.rows, ScoreHarness.IsRed);
+            Assert.Equal(12, r.lines.Count);
+            Assert.Equal(new RankingLine(11, Player, 5, true), r.lines[^2]);
+            Assert.Equal(new RankingLine(position, Player, 5, true), r.lines[^1]);
+            Assert.Equal(new[] { 10, 11 }, ScoreHarness.MarkedLines(r));
             Assert.Equal(0f, r.scrollPosY);
             h.StepSeconds(0.1f);
             Assert.Equal(0f, r.scrollrect!.verticalNormalizedPosition);
+            var shown = ScoreHarness.ShownRows(r);
+            Assert.Equal(new[] { shown[^2], shown[^1] }, shown.Where(ScoreHarness.IsRed));
+            Assert.Equal(("11", Player, "5"), ScoreHarness.Texts(shown[^2]));
+            Assert.Equal((position.ToString(), Player, "5"), ScoreHarness.Texts(shown[^1]));
         }
     }
 
@@ -82,10 +83,9 @@ public class PositionAnswerTests
         await using (service)
         using (h)
         {
-            var shown = ScoreHarness.ShownRows(r);
-            Assert.Equal(11, shown.Count);
-            Assert.Equal("11", ScoreHarness.RowText(shown[^1], "Pos").text);
-            Assert.DoesNotContain(r.rows, ScoreHarness.IsRed);
+            Assert.Equal(11, r.lines.Count);
+            Assert.Equal(11, r.lines[^1].place);
+            Assert.Equal(new[] { 10 }, ScoreHarness.MarkedLines(r));
             Assert.Equal(status != 200, h.Log.Lines.Any(l => l.StartsWith("HTTP 500")));
         }
     }

@@ -24,12 +24,13 @@ public class RankingTests
         Assert.Equal(Translate.Text("NAME"), r.titleName!.text);
         Assert.Equal(Translate.Text("SCORE"), r.titleScore!.text);
         Assert.Equal("", r.labelLoading!.text);
-        Assert.Equal(10, r.rows.Count);
-        Assert.Equal(r.rows, ScoreHarness.ShownRows(r));
-        Assert.Equal("1", ScoreHarness.RowText(r.rows[0], "Pos").text);
-        Assert.Equal(LocalRanking.DefaultNicks[0], ScoreHarness.RowText(r.rows[0], "Nick").text);
-        Assert.Equal(first.ToString(), ScoreHarness.RowText(r.rows[0], "Score").text);
-        Assert.Equal("10", ScoreHarness.RowText(r.rows[9], "Pos").text);
+        Assert.Equal(Enumerable.Range(1, 10), r.lines.Select(l => l.place));
+        Assert.Equal(LocalRanking.DefaultNicks, r.lines.Select(l => l.nick));
+        Assert.Empty(ScoreHarness.MarkedLines(r));
+        Assert.Equal(r.rows.Where(g => g.activeSelf), ScoreHarness.ShownRows(r));
+        Assert.Equal(("1", LocalRanking.DefaultNicks[0], first.ToString()), ScoreHarness.Texts(ScoreHarness.ShownRows(r)[0]));
+        var last = ScoreHarness.Texts(ScoreHarness.ShowLine(h, r, 9));
+        Assert.Equal(("10", LocalRanking.DefaultNicks[9]), (last.Item1, last.Item2));
         Assert.False(r.row!.activeSelf);
     }
 
@@ -42,7 +43,7 @@ public class RankingTests
         var r = h.Get<Ranking>();
         Assert.Equal("", r.gameName);
         Assert.Equal("", r.title!.text);
-        Assert.Equal("5000", ScoreHarness.RowText(r.rows[0], "Score").text);
+        Assert.Equal("5000", ScoreHarness.RowText(r.RowOf(0)!, "Score").text);
     }
 
     [Fact]
@@ -66,7 +67,8 @@ public class RankingTests
         h.Load("Ranking");
         var r = h.Get<Ranking>();
         h.StepSeconds(0.5f);
-        Assert.Equal(10, ScoreHarness.ShownRows(r).Count);
+        Assert.Equal(10, r.lines.Count);
+        Assert.Empty(ScoreHarness.MarkedLines(r));
         Assert.DoesNotContain(ScoreHarness.ShownRows(r), ScoreHarness.IsRed);
     }
 
@@ -84,11 +86,13 @@ public class RankingTests
         var r = ScoreHarness.OpenRanking(h, 1, LocalRanking.DefaultNicks[index], Game1[index]);
 
         Assert.Equal(expectedTarget, r.scrollPosY, 4);
-        Assert.Equal(new[] { index }, Enumerable.Range(0, 10).Where(i => ScoreHarness.IsRed(r.rows[i])));
-        Assert.Equal(10, ScoreHarness.ShownRows(r).Count);
+        Assert.Equal(new[] { index }, ScoreHarness.MarkedLines(r));
+        Assert.Equal(10, r.lines.Count);
         Assert.Equal(1f, r.scrollrect!.verticalNormalizedPosition);
         h.StepSeconds(0.1f);
         Assert.Equal(expectedView, r.scrollrect.verticalNormalizedPosition, 4);
+        // Scrolled into view: its copy is the one red row shown.
+        Assert.Same(r.RowOf(index), Assert.Single(ScoreHarness.ShownRows(r), ScoreHarness.IsRed));
     }
 
     [Theory]
@@ -101,17 +105,16 @@ public class RankingTests
         ScoreHarness.WriteFile(h, "KlankorID", ScoreHarness.FileRows(rows));
         var r = ScoreHarness.OpenRanking(h, 1, "ZOE", 5);
 
-        var shown = ScoreHarness.ShownRows(r);
-        Assert.Equal(tableRows + 1, shown.Count);
-        Assert.Equal(tableRows, r.rows.Count);
-        var extra = shown[^1];
-        Assert.True(ScoreHarness.IsRed(extra));
-        Assert.Equal(("11", "ZOE", "5"), (ScoreHarness.RowText(extra, "Pos").text, ScoreHarness.RowText(extra, "Nick").text, ScoreHarness.RowText(extra, "Score").text));
-        Assert.DoesNotContain(r.rows, ScoreHarness.IsRed);
+        Assert.Equal(tableRows + 1, r.lines.Count);
+        Assert.Equal(new RankingLine(11, "ZOE", 5, true), r.lines[^1]);
+        Assert.Equal(new[] { tableRows }, ScoreHarness.MarkedLines(r));
         Assert.Equal(0f, r.scrollPosY);
         h.StepSeconds(0.1f);
         // A list shorter than the view does not scroll; it reads as at the top.
         Assert.Equal(tableRows == 10 ? 0f : 1f, r.scrollrect!.verticalNormalizedPosition);
+        var extra = ScoreHarness.ShownRows(r)[^1];
+        Assert.Same(extra, Assert.Single(ScoreHarness.ShownRows(r), ScoreHarness.IsRed));
+        Assert.Equal(("11", "ZOE", "5"), ScoreHarness.Texts(extra));
     }
 
     [Theory]
@@ -149,7 +152,8 @@ public class RankingTests
         using var h = ScoreHarness.Create();
         ScoreHarness.WriteFile(h, "NuvikaJump", ScoreHarness.FileRows(("A", 90), ("ZOE", 50), ("ZOE", 50), ("B", 10)));
         var r = ScoreHarness.OpenRanking(h, 2, "ZOE", 50);
-        Assert.Equal(new[] { 1 }, Enumerable.Range(0, 4).Where(i => ScoreHarness.IsRed(r.rows[i])));
+        Assert.Equal(new[] { 1 }, ScoreHarness.MarkedLines(r));
+        Assert.Equal(new[] { r.RowOf(1) }, ScoreHarness.ShownRows(r).Where(ScoreHarness.IsRed));
         Assert.Equal(1.15f - 1 / 4f, r.scrollPosY, 4);
     }
 
@@ -159,8 +163,8 @@ public class RankingTests
         using var h = ScoreHarness.Create();
         ScoreHarness.WriteFile(h, "KlankorID", ScoreHarness.FileRows(("ZOE", 50), ("ZOE", 40)));
         var r = ScoreHarness.OpenRanking(h, 1, "ZOE", 40);
-        Assert.True(ScoreHarness.IsRed(r.rows[1]));
-        Assert.False(ScoreHarness.IsRed(r.rows[0]));
+        Assert.True(ScoreHarness.IsRed(r.RowOf(1)!));
+        Assert.False(ScoreHarness.IsRed(r.RowOf(0)!));
     }
 
     [Fact]
@@ -172,7 +176,7 @@ public class RankingTests
         for (int i = 1; i < shown.Count; i++)
             Assert.Equal(r.rowSpacing, shown[i - 1].anchoredPosition.Y - shown[i].anchoredPosition.Y, 3);
         var content = (RectTransform)r.row!.transform.parent!;
-        Assert.True(content.rect.Height >= shown.Count * r.rowSpacing);
+        Assert.True(content.rect.Height >= r.lines.Count * r.rowSpacing);
         Assert.True(content.rect.Height > r.scrollrect!.viewport!.rect.Height, "eleven rows overflow the view");
     }
 
@@ -204,7 +208,7 @@ public class RankingTests
         // A request to nowhere would fail and log its error within this time.
         ScoreHarness.PumpUntil(h, () => false, 0.5);
         Assert.False(ConnectionManager.instance.IsConfigured);
-        Assert.Equal(11, ScoreHarness.ShownRows(h.Get<Ranking>()).Count);
+        Assert.Equal(11, h.Get<Ranking>().lines.Count);
         Assert.DoesNotContain(h.Log.Entries, e => e.level == "error");
     }
 }

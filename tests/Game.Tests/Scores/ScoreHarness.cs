@@ -65,7 +65,25 @@ internal static class ScoreHarness
 
     public static bool IsRed(GameObject row) => new[] { "Pos", "Nick", "Score" }.All(p => RowText(row, p).color == Ranking.Red);
 
-    /// <summary>Rows shown in the list, in order (the table's copies and any extra row), template excluded.</summary>
+    /// <summary>Indexes of the list's lines marked as the player's.</summary>
+    public static int[] MarkedLines(Ranking r) => Enumerable.Range(0, r.lines.Count).Where(i => r.lines[i].marked).ToArray();
+
+    /// <summary>Scrolls the list so that line <paramref name="index"/> is at the top of the view (or as near as the list
+    /// allows), steps a frame, and gives the row copy showing it.</summary>
+    public static GameObject ShowLine(GameHarness h, Ranking r, int index)
+    {
+        var content = (RectTransform)r.row!.transform.parent!;
+        float overflow = content.rect.Height - r.scrollrect!.viewport!.rect.Height;
+        float top = r.listPadding + index * r.rowSpacing;
+        r.scrollrect.verticalNormalizedPosition = overflow <= 0 ? 1 : 1 - Math.Clamp(top / overflow, 0, 1);
+        h.Step();
+        return r.RowOf(index) ?? throw new InvalidOperationException($"line {index} is not in view");
+    }
+
+    /// <summary>The place, nickname and score a row copy shows.</summary>
+    public static (string, string, string) Texts(GameObject row) => (RowText(row, "Pos").text, RowText(row, "Nick").text, RowText(row, "Score").text);
+
+    /// <summary>Row copies shown in the list, top first (those of the lines in view), template excluded.</summary>
     public static List<GameObject> ShownRows(Ranking r) =>
         r.row!.transform.parent!.Children.Select(c => c.gameObject).Where(g => g != r.row && g.activeSelf && !g.IsDestroyed).ToList();
 }

@@ -129,10 +129,9 @@ public sealed class ScoreServiceTests : IDisposable
         });
         var r = ScoreHarness.OpenRanking(h, 1, "ZOE", 500);
 
-        if (position <= r.rows.Count)
-            Assert.True(ScoreHarness.PumpUntil(h, () => ScoreHarness.IsRed(r.rows[position - 1])));
-        else
-            Assert.True(ScoreHarness.PumpUntil(h, () => ScoreHarness.RowText(ScoreHarness.ShownRows(r)[^1], "Pos").text == position.ToString()));
-        Assert.True(ScoreHarness.IsRed(ScoreHarness.ShownRows(r)[^1]));
+        int line = position <= 10 ? position - 1 : 11;
+        Assert.True(ScoreHarness.PumpUntil(h, () => r.lines.Count > line && r.lines[line] is { marked: true } l && l.place == position));
+        h.StepSeconds(0.1f);
+        Assert.True(ScoreHarness.IsRed(ScoreHarness.ShowLine(h, r, line)));
     }
 }
