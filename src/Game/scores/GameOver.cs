@@ -38,6 +38,12 @@ public sealed class GameOver : Component
     public GameObject? emptyNameHint;
     public Text? labelEmptyNameHint;
 
+    private static readonly PerRuntime<bool> WonSlot = new();
+
+    /// <summary>Set by a game whose match ended in a win, just before it lays this screen on: the heading then
+    /// says so instead of "game over". Taken back when the screen starts.</summary>
+    public static bool matchWon { get => WonSlot.Value; set => WonSlot.Value = value; }
+
     [NotCloned] private bool _typed;
     [NotCloned] private bool _readyFieldAfterFrame;
 
@@ -48,7 +54,9 @@ public sealed class GameOver : Component
         GameID = Games.Chosen(PlayerPrefs);
         SoundsOf?.PlayMusic(music);
         if (sendButton != null) sendButton.interactable = true;
-        SetText(labelTitle, Translate.Text("GAME_OVER"));
+        bool won = matchWon;
+        matchWon = false;
+        SetText(labelTitle, Translate.Text(won ? "GAME_WON" : "GAME_OVER"));
         SetText(labelExit, Translate.Text("EXIT"));
         lastScore = PlayerPrefs.GetInt(Games.LastScoreKeyOf(GameID));
         SetText(lastScoreText, Translate.Text("MY_SCORE") + ": " + Decimal(lastScore));

@@ -70,6 +70,7 @@ public class EndAndContinueTests
         Assert.Equal(70, g.H.Prefs.GetInt(Games.Climber.MaxScoreKey));
         Assert.Equal(new[] { Games.Climber.Scene, "GameOver" }, g.H.LoadedScenes.Where(n => n is "Juego3" or "GameOver"));
         Assert.False(g.C.SoundsManager!.GetComponent<Sounds>()!.musicSource!.isPlaying);
+        Assert.Equal("Game over!", g.H.Get<GameOver>().labelTitle!.text);
     }
 
     [Fact]

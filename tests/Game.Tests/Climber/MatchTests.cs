@@ -4,6 +4,7 @@ using Arcade.Engine.Physics;
 using Arcade.Engine.Rendering;
 using Arcade.Game.Climber;
 using Arcade.Game.Kit;
+using Arcade.Game.Scores;
 using static Arcade.Game.Climber.ClimberGeometry;
 
 namespace Arcade.Game.Tests.Climber;
@@ -207,5 +208,7 @@ public class MatchTests
         Assert.Equal(ScreenOrientation.Portrait, g.H.Runtime.Screen.orientation);
         Assert.Contains("GameOver", g.H.LoadedScenes);
         Assert.Contains(Games.Climber.Scene, g.H.LoadedScenes);
+        g.H.Step();
+        Assert.Equal("You did it!", g.H.Get<GameOver>().labelTitle!.text);
     }
 }

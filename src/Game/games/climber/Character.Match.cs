@@ -9,6 +9,7 @@ using Arcade.Engine.Tweening;
 using Arcade.Engine.UI;
 using Arcade.Game.Ads;
 using Arcade.Game.Kit;
+using Arcade.Game.Scores;
 using Arcade.Game.Shell;
 
 namespace Arcade.Game.Climber;
@@ -311,7 +312,7 @@ public sealed partial class Character
         if (level > 2)
         {
             increasePoints(lives * 100);
-            FinishGame();
+            FinishGame(won: true);
             return;
         }
         level++;
@@ -405,12 +406,14 @@ public sealed partial class Character
         SetMinionsSimulated(true);
     }
 
-    /// <summary>Back to portrait, the last and best scores stored, the music stopped and "GameOver" laid on top.</summary>
-    public void FinishGame()
+    /// <summary>Back to portrait, the last and best scores stored, the music stopped and "GameOver" laid on top
+    /// (with its win heading after the third prize).</summary>
+    public void FinishGame(bool won = false)
     {
         Screen.orientation = ScreenOrientation.Portrait;
         Games.Climber.StoreScore(PlayerPrefs, Score);
         SoundsOf?.StopMusic();
+        GameOver.matchWon = won;
         SceneManager.LoadScene(GameOverScene, true);
     }
 
