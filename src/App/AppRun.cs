@@ -117,7 +117,7 @@ public sealed class AppRun
             runtime.Log.Error($"The app stopped on an error outside the game code: {e}");
             return ExitGameErrors;
         }
-        var report = runtime.Registry.FindObjectOfType<IRunReport>()?.Report();
+        var report = HeadlessRunner.Summary(runtime);
         if (runtime.ExceptionCount > 0) runtime.Log.Error($"{runtime.ExceptionCount} exception(s) in game code");
         if (code == ExitOk && runtime.ExceptionCount > 0) code = ExitGameErrors;
         if (report != null) Console.WriteLine(report);

@@ -53,6 +53,6 @@ public sealed class ContinueDemoScene : ISceneDefinition
     private static string Script(Runtime rt)
     {
         if (rt.Settings.TryGetValue(ContinueDemo.ScriptSetting, out var script) && script.Trim().Length > 0) return script.Trim().ToLowerInvariant();
-        return rt.Settings.ContainsKey("autoplay") ? "watch" : "";
+        return AutoplaySetting.IsOn(rt) ? "watch" : "";
     }
 }

@@ -13,7 +13,7 @@ namespace Arcade.Game.BrickBreaker;
 /// </summary>
 public sealed class BrickAutoplay : Component
 {
-    public const string Setting = "autoplay";
+    public const string Setting = AutoplaySetting.Name;
     /// <summary>Seconds a panel stays up before the autoplay answers it, so that screenshots can see it.</summary>
     public float answerDelay = 1.5f;
     /// <summary>The ball is steered only once it is this low and falling, world units.</summary>
@@ -36,8 +36,6 @@ public sealed class BrickAutoplay : Component
     [NotCloned] private AutoplayPanels? _panels;
     [NotCloned] private Transform? _aimBlock;
     [NotCloned] private float _aimError;
-
-    public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
     protected override void OnDestroy() => runtime.Input.pointerOverride = null;
 

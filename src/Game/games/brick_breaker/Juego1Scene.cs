@@ -23,7 +23,7 @@ public sealed class Juego1Scene : ISceneDefinition
         GameInterfaceBuilder.Build(s, Games.BrickBreaker, sounds, hud.Bar.Exit, hud.Bar.ExitLabel, hud.Tutorial.Instructions);
 
         s.Object("RunReport").AddComponent<BrickRunReport>(r => { r.hud = field.Hud; r.mainBall = field.Ball; });
-        if (BrickAutoplay.IsOn(rt))
+        if (AutoplaySetting.IsOn(rt))
         {
             s.Object("Autoplay").AddComponent<BrickAutoplay>(a =>
             {

@@ -15,7 +15,7 @@ namespace Arcade.Game.Climber;
 /// </summary>
 public sealed class ClimberAutoplay : Component
 {
-    public const string Setting = "autoplay";
+    public const string Setting = AutoplaySetting.Name;
     /// <summary>Seconds a panel stays up before the autoplay answers it, so that screenshots can see it.</summary>
     public float answerDelay = 1.5f;
     /// <summary>A bomb or minion is jumped when it is this far plus <see cref="jumpLead"/> × the closing speed away.</summary>
@@ -31,8 +31,6 @@ public sealed class ClimberAutoplay : Component
     [NotCloned] private AutoplayPanels? _panels;
     [NotCloned] private int _heldH, _heldV;
     [NotCloned] private float _blockedFor;
-
-    public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
     protected override void Update()
     {

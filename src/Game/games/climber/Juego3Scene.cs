@@ -56,7 +56,7 @@ public sealed class Juego3Scene : ISceneDefinition
         GameInterfaceBuilder.Build(s, Games.Climber, sounds, hud.Exit, hud.ExitLabel, hud.Instructions);
 
         s.Object("RunReport").AddComponent<ClimberRunReport>(r => r.character = c);
-        if (ClimberAutoplay.IsOn(rt))
+        if (AutoplaySetting.IsOn(rt))
             s.Object("Autoplay").AddComponent<ClimberAutoplay>(a =>
             {
                 a.character = c;

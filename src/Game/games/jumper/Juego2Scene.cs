@@ -23,7 +23,7 @@ public sealed class Juego2Scene : ISceneDefinition
         GameInterfaceBuilder.Build(s, Games.Jumper, sounds, hud.Exit, hud.ExitLabel, hud.Instructions);
 
         s.Object("RunReport").AddComponent<JumperRunReport>(r => r.player = world.Player);
-        if (JumperAutoplay.IsOn(rt))
+        if (AutoplaySetting.IsOn(rt))
         {
             s.Object("Autoplay").AddComponent<JumperAutoplay>(a =>
             {

@@ -13,7 +13,7 @@ namespace Arcade.Game.Jumper;
 /// </summary>
 public sealed class JumperAutoplay : Component
 {
-    public const string Setting = "autoplay";
+    public const string Setting = AutoplaySetting.Name;
     /// <summary>Seconds a panel stays up before the autoplay answers it, so that screenshots can see it.</summary>
     public float answerDelay = 1.5f;
     /// <summary>Share of Nuvika's top speed the plan counts on, leaving time to line up.</summary>
@@ -32,8 +32,6 @@ public sealed class JumperAutoplay : Component
     public Button? continueWatch;
 
     [NotCloned] private AutoplayPanels? _panels;
-
-    public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
     protected override void LateUpdate()
     {

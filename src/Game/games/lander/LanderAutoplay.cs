@@ -1,3 +1,4 @@
+using Arcade.Game.Kit;
 using System.Numerics;
 using Arcade.Engine.Core;
 
@@ -11,7 +12,7 @@ namespace Arcade.Game.Lander;
 /// </summary>
 public sealed class LanderAutoplay : Component
 {
-    public const string Setting = "autoplay";
+    public const string Setting = AutoplaySetting.Name;
 
     public GManager? manager;
     public JetMan? jet;
@@ -33,8 +34,6 @@ public sealed class LanderAutoplay : Component
     [NotCloned] private bool _leftHeld, _rightHeld;
     [NotCloned] private int _cruiseFor = -1;
     [NotCloned] private float _cruise;
-
-    public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
     protected override void LateUpdate()
     {

@@ -65,7 +65,7 @@ public sealed class LanderScene : ISceneDefinition
         PausePanelBuilder.Build(s, ownTexts: true);
         var report = s.Object("RunReport").AddComponent<LanderRunReport>(r => { r.manager = manager; r.jet = lander; });
         manager.OnLanding.Bind(report, nameof(LanderRunReport.CountLanding));
-        if (LanderAutoplay.IsOn(rt))
+        if (AutoplaySetting.IsOn(rt))
             s.Object("Autoplay").AddComponent<LanderAutoplay>(a => { a.manager = manager; a.jet = lander; });
     }
 

@@ -1,4 +1,5 @@
 using Arcade.Engine.Core;
+using Arcade.Game.Kit;
 
 namespace Arcade.Game.Racer;
 
@@ -9,7 +10,7 @@ namespace Arcade.Game.Racer;
 /// </summary>
 public sealed class RacerAutoplay : Component
 {
-    public const string Setting = "autoplay";
+    public const string Setting = AutoplaySetting.Name;
 
     public PlayerCar? car;
     /// <summary>Seconds of road ahead in which an obstacle makes a lane unsafe.</summary>
@@ -22,8 +23,6 @@ public sealed class RacerAutoplay : Component
     public float crossSeconds = 0.4f;
     /// <summary>Seconds of road ahead in which stars are sought.</summary>
     public float starSeconds = 2.5f;
-
-    public static bool IsOn(Runtime rt) => rt.Settings.TryGetValue(Setting, out var v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
     protected override void Update()
     {

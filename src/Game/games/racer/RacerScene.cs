@@ -66,6 +66,6 @@ public sealed class RacerScene : ISceneDefinition
         hud.GameOverRestart.onClick.Bind(race, nameof(NuvikaRacerController.Restart));
 
         s.Object("RunReport").AddComponent<RacerRunReport>();
-        if (RacerAutoplay.IsOn(rt)) s.Object("Autoplay").AddComponent<RacerAutoplay>(a => a.car = car);
+        if (AutoplaySetting.IsOn(rt)) s.Object("Autoplay").AddComponent<RacerAutoplay>(a => a.car = car);
     }
 }
