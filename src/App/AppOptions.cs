@@ -17,9 +17,9 @@ public sealed class AppOptions
     public const int MaxSeconds = int.MaxValue / 60;
     public const string Usage =
         "usage: NuvikaArcade [--scene NAME] [--lang CODE] [--data-dir DIR] [--frames N] [--seconds N] [--screenshot PATH] " +
-        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N] [--press KEY@SECONDS,...] [--verbose]";
+        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N] [--press KEY@SECONDS,...] [--verbose] [--version]";
 
-    private static readonly string[] Flags = { "headless", "mute", "autoplay", "check-not-blank", "help", "verbose" };
+    private static readonly string[] Flags = { "headless", "mute", "autoplay", "check-not-blank", "help", "verbose", "version" };
     private static readonly string[] Valued = { "scene", "lang", "data-dir", "frames", "seconds", "screenshot", "score-url", "ads", "seed", "press" };
     private static readonly (string env, string key)[] Environment =
     {
@@ -49,6 +49,7 @@ public sealed class AppOptions
     public bool Help => Has("help");
     /// <summary>Every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose => Has("verbose");
+    public bool Version => Has("version");
 
     /// <summary>Frames a headless run steps: --frames, else --seconds at 60 per second, else 600.</summary>
     public int HeadlessFrames => Frames ?? (Seconds is { } s ? (int)Math.Min(int.MaxValue, Math.Ceiling(s * 60.0 - 1e-3)) : DefaultHeadlessFrames);

@@ -182,7 +182,8 @@ public sealed class AppRun
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     /// <summary>
-    /// The assets folder: the configured one (ARCADE_ASSETS), else the first found at or above <paramref name="startDir"/>.
+    /// The assets folder: the configured one (ARCADE_ASSETS), else the first found at or above <paramref name="startDir"/>,
+    /// else the app bundle's Resources/assets beside it.
     /// Null, with a one-line reason, when there is none: a game without its pictures, sounds and levels is no game.
     /// </summary>
     public static string? FindAssets(string? configured, string startDir, out string problem)
@@ -194,9 +195,16 @@ public sealed class AppRun
             problem = $"ARCADE_ASSETS names '{configured}', which holds no assets (no texts or sprites folder)";
             return null;
         }
-        var found = AssetLibrary.Search(startDir);
+        var found = AssetLibrary.Search(startDir) ?? BundleResources(startDir);
         if (found == null) problem = $"no assets folder found in '{startDir}' or above it; set ARCADE_ASSETS to the game's assets folder";
         return found;
+    }
+
+    /// <summary>A macOS app bundle keeps its assets in Contents/Resources, beside the program's Contents/MacOS.</summary>
+    private static string? BundleResources(string startDir)
+    {
+        var candidate = Path.GetFullPath(Path.Combine(startDir, "..", "Resources", "assets"));
+        return AssetLibrary.IsAssetsFolder(candidate) ? candidate : null;
     }
 
     /// <summary>Sends the dev log to the sink, including lines written before the sink existed.</summary>

@@ -1,4 +1,5 @@
 using Arcade.Game;
+using Arcade.Game.Kit;
 
 namespace Arcade.App;
 
@@ -16,6 +17,11 @@ public static class Program
         {
             Console.Error.WriteLine($"NuvikaArcade: {e.Message}");
             return AppRun.ExitBadOptions;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"NuvikaArcade {AppVersion.Text}");
+            return AppRun.ExitOk;
         }
         if (options.Help)
         {

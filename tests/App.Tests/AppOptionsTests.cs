@@ -17,6 +17,7 @@ public class AppOptionsTests
     [InlineData(new[] { "--mute" }, "mute", "true")]
     [InlineData(new[] { "--verbose" }, "verbose", "true")]
     [InlineData(new[] { "--autoplay" }, "autoplay", "true")]
+    [InlineData(new[] { "--version" }, "version", "true")]
     [InlineData(new[] { "--headless" }, "headless", "true")]
     [InlineData(new[] { "--score-url", "https://scores.example/api/" }, "score-url", "https://scores.example/api/")]
     [InlineData(new[] { "--ads", "fail" }, "ads", "fail")]

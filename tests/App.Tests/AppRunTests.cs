@@ -82,6 +82,8 @@ public class AppRunTests : IDisposable
     [InlineData(null, "bin/app", "elsewhere/texts", null)]           // none next to it or above it
     [InlineData(null, "bin/app", "assets/empty", null)]              // an assets folder without assets
     [InlineData("mine", "bin/app", "mine/texts", "mine")]
+    [InlineData(null, "App.app/Contents/MacOS", "App.app/Contents/Resources/assets/sprites", "App.app/Contents/Resources/assets")]
+    [InlineData(null, "App.app/Contents/MacOS", "App.app/Contents/Resources/other/sprites", null)]
     [InlineData("missing", "bin/app", "assets/texts", null)]         // a configured folder that holds nothing is said, not skipped
     public void TheAssetsFolder_IsFoundOrItsAbsenceSaid(string? configured, string start, string made, string? expected)
     {

@@ -35,6 +35,7 @@ public sealed class CreditsScene : ISceneDefinition
         Names(panel, "SoundDesigner", -120, SoundDesigner);
         UiKit.Image(panel, "Nuvika", "shell/nuvika", -150, -225, 100, 100).raycastTarget = false;
         UiKit.Image(panel, "Klankor", "shell/klankor", 150, -222, 110, 110).raycastTarget = false;
+        UiKit.Label(panel, "Version", "v" + AppVersion.Text, 0, -240, 180, 34, 22, Palette.Ink);
 
         var website = UiKit.Button(canvas.transform, "ButtonWebsite", "", 0, -325, out var websiteLabel, 340, 88, ButtonStyle.Secondary, 30);
         LocalizedLabel.Attach(websiteLabel, "VISIT_WEBSITE");
