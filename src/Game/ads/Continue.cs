@@ -43,11 +43,13 @@ public sealed class Continue : Component
         if (_subscribed != null) return;
         _subscribed = Ads;
         _subscribed?.m_VideoRewardOK.AddListener(VideoRewarded);
+        _subscribed?.m_VideoRewardShowFailed.AddListener(VideoFailed);
     }
 
     protected override void OnDestroy()
     {
         _subscribed?.m_VideoRewardOK.RemoveListener(VideoRewarded);
+        _subscribed?.m_VideoRewardShowFailed.RemoveListener(VideoFailed);
         _subscribed = null;
     }
 
@@ -58,6 +60,7 @@ public sealed class Continue : Component
         if (ads != null && ads.IsVideoRewardLoaded())
         {
             _open = true;
+            if (InfoText != null) InfoText.text = AdTexts.Get(runtime, "REWARD_INFO");
             gameObject.SetActive(true);
             Subscribe();
             return;
@@ -75,6 +78,13 @@ public sealed class Continue : Component
         _open = false;
         EndPlay.Invoke();
         gameObject.SetActive(false);
+    }
+
+    /// <summary>The video could not be shown: the offer says so calmly and stays up, so the child may press
+    /// Watch again or say no thanks.</summary>
+    public void VideoFailed()
+    {
+        if (_open && InfoText != null) InfoText.text = AdTexts.Get(runtime, "VIDEO_FAILED");
     }
 
     /// <summary>The reward was earned.</summary>

@@ -19,6 +19,8 @@ public sealed class SAdsManager : Component
     public GameEvent m_VideoRewardOpen = new();
     public GameEvent m_VideoRewardOK = new();
     public GameEvent m_VideoRewardClose = new();
+    /// <summary>Raised when a video asked for could not be shown.</summary>
+    public GameEvent m_VideoRewardShowFailed = new();
     public bool Consent;
     public bool DoNotSell = true;
     public string AppKey = "";
@@ -155,7 +157,11 @@ public sealed class SAdsManager : Component
         m_VideoRewardClose.Invoke();
     }
 
-    public void HandleRewardBasedVideoFailedToLoad(AdError error) => Debug.LogError("VIDEOREWARD ERROR " + error.description);
+    public void HandleRewardBasedVideoFailedToLoad(AdError error)
+    {
+        Debug.LogError("VIDEOREWARD ERROR " + error.description);
+        m_VideoRewardShowFailed.Invoke();
+    }
 
     private void QueueAvailabilityChanged(bool loaded) => _fromService.Enqueue(() => HandleRewardBasedVideoLoaded(loaded));
     private void QueueOpened() => _fromService.Enqueue(HandleRewardBasedVideoStarted);

@@ -14,7 +14,7 @@ public static class AdsTestScenes
 {
     public const string Game = "AdsTestGame";
     public const string Other = "AdsTestOther";
-    public const string Table = "REWARD_INFO=One more try?\nWATCH=Watch\nEXIT=Exit\nNO_THANKS=No thanks\n";
+    public const string Table = "REWARD_INFO=One more try?\nWATCH=Watch\nEXIT=Exit\nNO_THANKS=No thanks\nVIDEO_FAILED=The video could not play\n";
 
     public static GameHarness Harness(params (string key, string value)[] settings)
     {

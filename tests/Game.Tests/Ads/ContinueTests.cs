@@ -119,6 +119,27 @@ public class ContinueTests
     }
 
     [Fact]
+    public void FailedVideo_SaysSoCalmly_AndTheChildMayStillGoOnToGameOver()
+    {
+        var (h, service, game) = Game(videoReady: true);
+        using (h)
+        {
+            var offer = AdsTestScenes.Offer(h);
+            AdsTestScenes.LoseLastLife(h);
+            h.Click(AdsTestScenes.Watch(h));
+            service.RaiseShowFailed(new AdError(509, "Show failed"));
+            h.Step();
+            Assert.Equal("The video could not play", offer.InfoText!.text);
+
+            h.Click(AdsTestScenes.Exit(h));
+            Assert.Equal(1, game.ended);
+            AdsTestScenes.LoseLastLife(h);
+            h.Step();
+            Assert.Equal("One more try?", offer.InfoText.text);   // a new offer asks afresh
+        }
+    }
+
+    [Fact]
     public void WatchAfterTheVideoWentAway_DoesNothing()
     {
         var (h, service, game) = Game(videoReady: true);

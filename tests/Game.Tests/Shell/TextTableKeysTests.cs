@@ -16,7 +16,7 @@ public class TextTableKeysTests
         "EXIT", "INSTRUCTIONS_GAME1", "INSTRUCTIONS_GAME2", "INSTRUCTIONS_GAME3", "DO_NOT_SHOW_AGAIN", "COMING_SOON",
         // game over, ranking, continue offer
         "GAME_OVER", "GAME_WON", "MY_SCORE", "MAX_SCORE", "YOUR_NAME", "NAME", "CONTINUE", "BAD_WORD", "SCORE", "RETURN",
-        "REWARD_INFO", "WATCH",
+        "REWARD_INFO", "WATCH", "NO_THANKS", "VIDEO_FAILED",
         // options, credits, grown-ups' gates
         "MUSIC", "SOUNDS", "TERMS", "CREDITS", "ACTIVATE_TUTORIALS", "DEVELOPER", "GAME_DESIGN", "2D_DESIGN",
         "PARENTS_TITLE", "PARENTS_QUESTION", "VISIT_WEBSITE", "REDUCED_FLASHING",
