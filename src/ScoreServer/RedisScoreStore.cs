@@ -68,6 +68,9 @@ public sealed class RedisScoreStore : IScoreStore
     /// <summary>Most nicknames one trim call removes, so that no call holds Redis for long.</summary>
     private const int TrimBatch = 500;
 
+    /// <summary>How long a write waits for its replicas (WAIT) before it is answered as failed.</summary>
+    public static readonly TimeSpan ReplicaWait = TimeSpan.FromSeconds(2);
+
     /// <summary>Answer of the record script when the signature was used before.</summary>
     private const int SignatureUsed = 0;
 
@@ -80,13 +83,15 @@ public sealed class RedisScoreStore : IScoreStore
     private readonly string prefix;
     private readonly TimeProvider clock;
     private readonly TimeSpan retain;
+    private readonly int waitReplicas;
 
     // On a cluster each game lives in a slot of its own, which one script may not touch together
     // with another's: a delete from every game is then one call per game.
     private readonly bool clustered;
 
-    private RedisScoreStore(ConnectionMultiplexer redis, string prefix, TimeProvider clock, TimeSpan retain)
+    private RedisScoreStore(ConnectionMultiplexer redis, string prefix, TimeProvider clock, TimeSpan retain, int waitReplicas)
     {
+        this.waitReplicas = waitReplicas;
         this.redis = redis;
         db = redis.GetDatabase();
         this.prefix = prefix;
@@ -99,9 +104,11 @@ public sealed class RedisScoreStore : IScoreStore
     /// and gives every best stored without a time (by an older version of the service) the time
     /// of now, so that the retention rule counts from here for them.</summary>
     /// <param name="retain">How long a best stays without being raised; <see cref="ScoreRetention.Default"/> when null.</param>
+    /// <param name="waitReplicas">Replicas that must hold a write (Redis WAIT) before it is
+    /// answered; 0 answers once the master has it.</param>
     /// <exception cref="RedisConnectionException">No endpoint answered.</exception>
     public static RedisScoreStore Connect(IReadOnlyList<string> endpoints, string keyPrefix = DefaultKeyPrefix,
-        TimeProvider? clock = null, TimeSpan? retain = null)
+        TimeProvider? clock = null, TimeSpan? retain = null, int waitReplicas = 0)
     {
         var config = new ConfigurationOptions
         {
@@ -115,7 +122,7 @@ public sealed class RedisScoreStore : IScoreStore
         foreach (string endpoint in endpoints)
             config.EndPoints.Add(endpoint);
         var store = new RedisScoreStore(ConnectionMultiplexer.Connect(config), keyPrefix, clock ?? TimeProvider.System,
-            retain ?? ScoreRetention.Default);
+            retain ?? ScoreRetention.Default, waitReplicas);
         try
         {
             store.GiveUntimedBestsATime();
@@ -146,6 +153,7 @@ public sealed class RedisScoreStore : IScoreStore
                 : [BestKey(request.Game), TimeKey(request.Game)];
             RedisValue[] args = [request.Score, request.Nick, signature is UsedSignature s ? ExpiryMs(s) : 0, NowMs()];
             int answer = (int)await RunAsync(Record, keys, args);
+            await ReplicatedAsync(keys[0]);
             return answer == SignatureUsed ? (int?)null : answer;
         });
 
@@ -233,7 +241,23 @@ public sealed class RedisScoreStore : IScoreStore
             keys.AddRange(games.Select(game => SignatureKey(game, used.SigTicks)));
         RedisValue[] args = [nick, signature is UsedSignature s ? ExpiryMs(s) : 0, games.Count];
         int answer = (int)await RunAsync(Delete, [.. keys], args);
+        await ReplicatedAsync(keys[0]);
         return answer < 0 ? null : answer;
+    }
+
+    /// <summary>With replicas to wait for: returns once that many replicas of the master holding
+    /// <paramref name="key"/> have every write sent to it so far on this connection (the call
+    /// just made, too).</summary>
+    /// <exception cref="RedisException">Fewer replicas answered within <see cref="ReplicaWait"/>.</exception>
+    private async Task ReplicatedAsync(RedisKey key)
+    {
+        if (waitReplicas == 0)
+            return;
+        System.Net.EndPoint? master = await db.IdentifyEndpointAsync(key);
+        IServer server = master != null ? redis.GetServer(master) : redis.GetServers().First(s => !s.IsReplica);
+        long replicas = (long)await server.ExecuteAsync("WAIT", waitReplicas, (long)ReplicaWait.TotalMilliseconds);
+        if (replicas < waitReplicas)
+            throw new RedisException($"only {replicas} of {waitReplicas} replicas acknowledged the write");
     }
 
     /// <summary>Gives a time of now to each best that has none: bests stored before the service

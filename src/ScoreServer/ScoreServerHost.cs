@@ -53,7 +53,8 @@ public static class ScoreServerHost
     /// <exception cref="StackExchange.Redis.RedisConnectionException">No Redis endpoint answered.</exception>
     public static IScoreStore OpenStore(ScoreServerOptions options) => options.Store switch
     {
-        ScoreStoreKind.Redis => RedisScoreStore.Connect(options.RedisEndpoints, options.RedisKeyPrefix, options.Clock, options.Retain),
+        ScoreStoreKind.Redis => RedisScoreStore.Connect(options.RedisEndpoints, options.RedisKeyPrefix, options.Clock, options.Retain,
+            options.RedisWaitReplicas),
         _ => SqliteScoreStore.Open(options.DbPath, options.Clock, retain: options.Retain),
     };
 

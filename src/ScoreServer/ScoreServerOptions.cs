@@ -23,6 +23,9 @@ public sealed class ScoreServerOptions
     /// <summary>Redis endpoints, "HOST:PORT" each, for <see cref="ScoreStoreKind.Redis"/>.</summary>
     public IReadOnlyList<string> RedisEndpoints { get; init; } = [];
 
+    /// <summary>Redis replicas that must hold a score (Redis WAIT) before it is acknowledged.</summary>
+    public int RedisWaitReplicas { get; init; }
+
     /// <summary>Start of every Redis key, so that several services can share one Redis.</summary>
     public string RedisKeyPrefix { get; init; } = RedisScoreStore.DefaultKeyPrefix;
 
@@ -67,6 +70,7 @@ public sealed class ScoreServerOptions
         string? redis = null;
         string? rateText = getEnv(RateVariable);
         string? retainText = null;
+        string? waitText = null;
         string rateSource = RateVariable;
         for (int i = 0; i < args.Count; i++)
         {
@@ -79,8 +83,9 @@ public sealed class ScoreServerOptions
                 case "--redis": redis = ValueAfter(args, ref i, name); break;
                 case "--rate": rateText = ValueAfter(args, ref i, name); rateSource = name; break;
                 case "--retain-days": retainText = ValueAfter(args, ref i, name); break;
+                case "--redis-wait-replicas": waitText = ValueAfter(args, ref i, name); break;
                 default: throw new OptionsException(
-                    $"unknown option '{name}' (expected --urls URL, --store sqlite|redis, --db PATH, --redis HOST:PORT[,HOST:PORT...], --rate N, --retain-days N)");
+                    $"unknown option '{name}' (expected --urls URL, --store sqlite|redis, --db PATH, --redis HOST:PORT[,HOST:PORT...], --redis-wait-replicas N, --rate N, --retain-days N)");
             }
         }
         if (string.IsNullOrWhiteSpace(urls))
@@ -90,8 +95,11 @@ public sealed class ScoreServerOptions
         ScoreStoreKind kind = ParseStore(store);
         if (kind == ScoreStoreKind.Redis && db != null)
             throw new OptionsException("--db is for --store sqlite; Redis keeps its own files");
-        if (kind == ScoreStoreKind.Sqlite && redis != null)
-            throw new OptionsException("--redis needs --store redis");
+        if (kind == ScoreStoreKind.Sqlite && (redis != null || waitText != null))
+            throw new OptionsException("--redis and --redis-wait-replicas need --store redis");
+        int waitReplicas = 0;
+        if (waitText != null && (!int.TryParse(waitText, NumberStyles.None, CultureInfo.InvariantCulture, out waitReplicas) || waitReplicas > 16))
+            throw new OptionsException($"--redis-wait-replicas must be a whole number of replicas from 0 to 16 (got '{waitText}')");
         IReadOnlyList<string> endpoints = kind == ScoreStoreKind.Redis
             ? ParseEndpoints(redis ?? getEnv(RedisVariable))
             : [];
@@ -106,6 +114,7 @@ public sealed class ScoreServerOptions
             Store = kind,
             DbPath = db ?? DefaultDbPath(),
             RedisEndpoints = endpoints,
+            RedisWaitReplicas = waitReplicas,
             Secret = string.IsNullOrEmpty(secret) ? null : secret,
             RatePerSecond = rateText == null ? DefaultRatePerSecond : ParseRate(rateText, rateSource),
             Retain = retainText == null ? ScoreRetention.Default : TimeSpan.FromDays(ParseRetainDays(retainText)),

@@ -41,6 +41,8 @@ public sealed class ScoreServerOptionsTests
 
         Assert.Equal(ScoreStoreKind.Redis, fromArgs.Store);
         Assert.Equal(["127.0.0.1:6379", "[::1]:7000"], fromArgs.RedisEndpoints);
+        Assert.Equal(0, fromArgs.RedisWaitReplicas);
+        Assert.Equal(1, ScoreServerOptions.Parse(["--store", "redis", "--redis", "h:1", "--redis-wait-replicas", "1"], Env()).RedisWaitReplicas);
         Assert.Equal(["cache.local:6380"], fromEnv.RedisEndpoints);
     }
 
@@ -62,6 +64,9 @@ public sealed class ScoreServerOptionsTests
     [InlineData("--rate", "fast")]
     [InlineData("--rate", "--db", "x")]
     [InlineData("--urls", " ")]
+    [InlineData("--redis-wait-replicas", "1")]                         // sqlite store
+    [InlineData("--store", "redis", "--redis", "h:1", "--redis-wait-replicas", "-1")]
+    [InlineData("--store", "redis", "--redis", "h:1", "--redis-wait-replicas", "17")]
     [InlineData("--retain-days", "0")]
     [InlineData("--retain-days", "36501")]
     [InlineData("--retain-days", "1.5")]
