@@ -24,6 +24,31 @@ public class CloneTests
         public void Ping() => number++;
     }
 
+    /// <summary>A template turned 30° with a child 10 units along its x: the clone takes the given turn and position, its child turning with it.</summary>
+    [Theory]
+    [InlineData(0f, 10f, 0f)]
+    [InlineData(90f, 0f, 10f)]
+    [InlineData(180f, -10f, 0f)]
+    [InlineData(-45f, 7.071f, -7.071f)]
+    public void Instantiate_WithARotation_TurnsTheCloneAndItsChildren(float degrees, float childX, float childY)
+    {
+        using var h = new GameHarness();
+        var holder = new GameObject(h.Runtime, "Holder").AddComponent<Holder>();
+        var template = new GameObject(h.Runtime, "Template");
+        template.transform.eulerAngles = new Vector3(0, 0, 30);
+        var child = new GameObject(h.Runtime, "Child", template.transform);
+        child.transform.localPosition = new Vector3(10, 0, 0);
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        var clone = holder.Instantiate(template, new Vector3(100, 50, 0), turn);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, clone.transform.rotation)) > 0.9999f, $"clone turned {clone.transform.eulerAngles.Z}°");
+        var at = clone.transform.GetChild(0).position;
+        Assert.Equal(100 + childX, at.X, 2);
+        Assert.Equal(50 + childY, at.Y, 2);
+        Assert.Equal(30f, template.transform.eulerAngles.Z, 3);
+    }
+
     [Fact]
     public void Instantiate_RemapsReferencesIntoTheClone_AndKeepsOutsideOnes()
     {

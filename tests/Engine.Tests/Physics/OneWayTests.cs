@@ -38,6 +38,38 @@ public class OneWayTests
     }
 
     /// <summary>
+    /// Without gravity a ball of radius 10 heads straight at a fixed one-way post of radius 20 from 80 units
+    /// away, along a line at <paramref name="degrees"/> from the post's up: the contact normal is that line,
+    /// so the post holds it when the line is less than 60° from up and lets it through past that.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(30f, true)]
+    [InlineData(-55f, true)]
+    [InlineData(58f, true)]
+    [InlineData(62f, false)]
+    [InlineData(-62f, false)]
+    [InlineData(70f, false)]
+    [InlineData(120f, false)]
+    [InlineData(180f, false)]
+    public void APost_HoldsWhatComesWithinSixtyDegreesOfItsUp(float degrees, bool held)
+    {
+        float a = degrees * MathF.PI / 180f;
+        var from = new Vector2(MathF.Sin(a), MathF.Cos(a));
+        using var scene = new PhysicsScene(s =>
+        {
+            PhysicsScene.Ball(s, "Post", Vector2.Zero, 20, RigidbodyType2D.Static).GetComponent<CircleCollider2D>()!.oneWay = true;
+            var ball = PhysicsScene.Ball(s, "Ball", from * 80, 10);
+            ball.GetComponent<Rigidbody2D>()!.velocity = -from * 300;
+        }, gravity: Vector2.Zero);
+        scene.Steps(50);
+
+        var at = Position(scene, "Ball");
+        if (held) AssertNear(from * 30, at, 1f);
+        else AssertNear(from * (80 - 300), at, 1f);
+    }
+
+    /// <summary>
     /// Without gravity a ball heads at a 40 × 40 one-way block from 80 units away at 300 units/s for a second:
     /// stopped on the block's face (centre 30 from the block's) when it comes from the up side, through and out
     /// of the far side with its speed and without a callback otherwise.

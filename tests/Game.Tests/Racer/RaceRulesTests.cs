@@ -149,7 +149,7 @@ public class RaceRulesTests
         g.H.StepSeconds(1.2f);
         Assert.Equal(0f, g.Race.obstacleTimer);
         Assert.True(g.Pool.checkPoint!.activeSelf);
-        Assert.Equal(NuvikaRacerController.CheckPointEvery, g.Race.checkPointTime);
+        Assert.Equal(14.7f, g.Race.checkPointTime);   // after the first gate, one every 14.7 s
     }
 
     [Theory]
