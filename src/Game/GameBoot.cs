@@ -17,6 +17,7 @@ public static class GameBoot
         // The ad-service wrapper lives for the whole run, from before the first scene.
         Ads.SAdsManager.EnsureCreated(runtime);
         Demos.ScriptedPresses.CreateIfAsked(runtime);
+        Shell.GrownUps.GrownUpSettings.CheckStored(runtime);
         Shell.ReducedFlashingOption.Apply(runtime);
         Scores.LocalRanking.LoadOnHome(runtime);
     }

@@ -51,6 +51,12 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public Dictionary<string, string> Settings { get; } = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// The device's local date and time (the play-time day, request time stamps). The app keeps the system clock;
+    /// tests set their own. Game code reads the date here, never from <see cref="DateTime"/> itself.
+    /// </summary>
+    public Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
+
     /// <summary>The values of <see cref="PerRuntime{T}"/> slots held by this runtime.</summary>
     internal Dictionary<object, object?> PerRuntimeValues { get; } = new(ReferenceEqualityComparer.Instance);
 

@@ -1,6 +1,7 @@
 using Arcade.Engine.Core;
 using Arcade.Engine.Events;
 using Arcade.Engine.UI;
+using Arcade.Game.Shell.GrownUps;
 
 namespace Arcade.Game.Ads;
 
@@ -8,6 +9,8 @@ namespace Arcade.Game.Ads;
 /// The continue offer after the last life: shown only while a rewarded video is ready, otherwise it declines
 /// itself at once. <see cref="ContinuePlay"/> is raised when the reward is earned, <see cref="EndPlay"/> when
 /// the offer ends without a continue. Listens to the reward event for as long as the popup object exists.
+/// A grown-up may switch the videos off, and none is offered once today's play time is used up: the offer then
+/// declines itself as when no video is ready.
 /// </summary>
 public sealed class Continue : Component
 {
@@ -57,7 +60,7 @@ public sealed class Continue : Component
     public void Show()
     {
         var ads = Ads;
-        if (ads != null && ads.IsVideoRewardLoaded())
+        if (ads != null && MayOffer() && ads.IsVideoRewardLoaded())
         {
             _open = true;
             if (InfoText != null) InfoText.text = AdTexts.Get(runtime, "REWARD_INFO");
@@ -68,6 +71,8 @@ public sealed class Continue : Component
         gameObject.SetActive(false);
         ContinueNo();
     }
+
+    private bool MayOffer() => GrownUpSettings.ContinueVideos.IsOn(PlayerPrefs) && !PlayTime.IsUp(runtime);
 
     /// <summary>The watch button: plays the video; the popup stays up meanwhile.</summary>
     public void ContinueYes() => Ads?.ShowRewardBasedVideo();

@@ -4,13 +4,15 @@ using System.Security.Cryptography;
 using System.Text;
 using Arcade.Engine.Core;
 using Arcade.Engine.Scheduling;
+using Arcade.Game.Shell.GrownUps;
 
 namespace Arcade.Game.Scores;
 
 /// <summary>
 /// Client of the score web service: posts form fields under <see cref="urlRoot"/>, signs them when
 /// <see cref="secretKey"/> is set, and hands the answer back on the main thread. Survives scene changes.
-/// The secret is never logged or shown.
+/// The secret is never logged or shown. Nothing at all is sent until a grown-up has switched score sharing on
+/// in the grown-ups' corner: before that a call is answered at once with <see cref="SharingOffError"/>.
 /// </summary>
 public sealed class ConnectionManager : Component
 {
@@ -20,8 +22,8 @@ public sealed class ConnectionManager : Component
     public string secretKey = "";
     /// <summary>Base address of the service, e.g. "http://127.0.0.1:5080/".</summary>
     public string urlRoot = "";
-    /// <summary>The device's local clock, read for "sig_time".</summary>
-    public Func<DateTime> localClock = () => DateTime.Now;
+    /// <summary>The device's local clock, read for "sig_time"; unset, the runtime's.</summary>
+    public Func<DateTime>? localClock;
 
     /// <summary>The client of the current runtime; created with the configured address and secret on first use.</summary>
     public static ConnectionManager instance
@@ -34,7 +36,13 @@ public sealed class ConnectionManager : Component
         }
     }
 
+    /// <summary>The error a call gets while score sharing is off.</summary>
+    public const string SharingOffError = "score sharing is off";
+
     public bool IsConfigured => !string.IsNullOrWhiteSpace(urlRoot);
+
+    /// <summary>True when a service is configured and a grown-up allowed sharing scores with it.</summary>
+    public bool MaySend => IsConfigured && GrownUpSettings.ShareScores.IsOn(runtime.Prefs);
 
     private static bool IsLive(ConnectionManager? c, Runtime rt) => c is not null && !c.IsDestroyed && ReferenceEquals(c.runtime, rt);
 
@@ -65,6 +73,11 @@ public sealed class ConnectionManager : Component
     /// <summary>Starts a request; <paramref name="onComplete"/>(text, error) is called once, on the main thread.</summary>
     public void CallWebservice(string url, WebForm form, Action<string, string>? onComplete)
     {
+        if (!GrownUpSettings.ShareScores.IsOn(runtime.Prefs))
+        {
+            onComplete?.Invoke("", SharingOffError);
+            return;
+        }
         StartCoroutine(DownloadUrl(url, form, onComplete));
     }
 
@@ -99,7 +112,7 @@ public sealed class ConnectionManager : Component
     private void SecureRequest(WebForm form)
     {
         if (string.IsNullOrEmpty(secretKey)) return;
-        string t = localClock().Ticks.ToString(CultureInfo.InvariantCulture);
+        string t = (localClock ?? runtime.LocalClock)().Ticks.ToString(CultureInfo.InvariantCulture);
         form.AddField("sig_time", t);
         form.AddField("sig_crc", EncryptSHA1(t + secretKey));
     }

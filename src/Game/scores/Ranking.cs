@@ -121,7 +121,7 @@ public sealed class Ranking : Component
         Invoke(nameof(AdjustScroll), 0.1f);
     }
 
-    private bool ShouldAskService() => PlayerPrefs.GetString("Nick").Length > 0 && HasPlayed() && ConnectionManager.instance.IsConfigured;
+    private bool ShouldAskService() => PlayerPrefs.GetString("Nick").Length > 0 && HasPlayed() && ConnectionManager.instance.MaySend;
 
     /// <summary>A game never finished has no score of the player's to mark (a nickname from another game would read 0 here).</summary>
     private bool HasPlayed() => PlayerPrefs.HasKey(LastScoreKey());

@@ -4,10 +4,12 @@ using Arcade.Engine.Scenes;
 using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
+using Arcade.Game.Shell.GrownUps;
 
 namespace Arcade.Game.Shell;
 
-/// <summary>The home menu: one card per game with its play and records buttons, the options button, the exit popup.</summary>
+/// <summary>The home menu: one card per game with its play and records buttons, the options button, the exit popup.
+/// Once today's play time is used up, the break screen stands in its place.</summary>
 public sealed class HomeScene : ISceneDefinition
 {
     public string Name => "Home";
@@ -19,6 +21,11 @@ public sealed class HomeScene : ISceneDefinition
 
     public void Build(SceneContext s)
     {
+        if (PlayTime.IsUp(s.Runtime))
+        {
+            BreakScreenBuilder.Build(s);
+            return;
+        }
         var sounds = ShellObjects.SoundsManager(s);
         ShellObjects.Translate(s);
         var canvas = UiKit.MenuCanvas(s);

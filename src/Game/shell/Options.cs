@@ -3,6 +3,7 @@ using Arcade.Engine.Core;
 using Arcade.Engine.Scenes;
 using Arcade.Engine.UI;
 using Arcade.Game.Kit;
+using Arcade.Game.Shell.GrownUps;
 
 namespace Arcade.Game.Shell;
 
@@ -19,6 +20,8 @@ public sealed class Options : Component
     public Slider? soundSlider;
     public Toggle? toggleActivateTutorials;
     public GameObject? parentalControl;
+    /// <summary>The typed-answer gate in front of the grown-ups' corner, hidden.</summary>
+    public GameObject? grownUpsGate;
     /// <summary>Shown when no web browser could be started.</summary>
     public NoticePopup? noBrowserNotice;
     public GameObject? SoundsManager;
@@ -38,6 +41,7 @@ public sealed class Options : Component
         SetLabels();
         toggleActivateTutorials?.SetIsOnWithoutNotify(TutorialKeys.All(k => PlayerPrefs.GetInt(k) == 0));
         parentalControl?.SetActive(false);
+        grownUpsGate?.SetActive(false);
         musicSlider?.SetValueWithoutNotify(PlayerPrefs.GetFloat("MusicVol"));
         soundSlider?.SetValueWithoutNotify(PlayerPrefs.GetFloat("SoundVol"));
         SoundsManager?.GetComponent<Sounds>()?.PlayMusic(music);
@@ -100,6 +104,8 @@ public sealed class Options : Component
     {
         if (!BrowserOpener.Shared.Open(TermsAddresses.Terms(runtime, SystemLanguage.IsSpanish(runtime)), Debug)) noBrowserNotice?.Show();
     }
+
+    public void OpenGrownUps() => GrownUpsGate.Ask(grownUpsGate, () => SceneManager.LoadScene(GrownUpsScene.SceneName));
 
     public void OpenCredits() => SceneManager.LoadScene("Credits");
 

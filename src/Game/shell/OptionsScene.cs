@@ -2,10 +2,12 @@ using Arcade.Engine.Scenes;
 using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Shell;
+using Arcade.Game.Shell.GrownUps;
 
 namespace Arcade.Game.Shell;
 
-/// <summary>The options screen: two volume sliders, the tutorial and reduced-flashing switches, terms (behind the gate), credits, return, and the language picker's globe beside return.</summary>
+/// <summary>The options screen: two volume sliders, the tutorial and reduced-flashing switches, terms (behind the gate), credits, the grown-ups'
+/// corner (behind its own gate), return, and the language picker's globe beside return.</summary>
 public sealed class OptionsScene : ISceneDefinition
 {
     public string Name => "Options";
@@ -36,12 +38,15 @@ public sealed class OptionsScene : ISceneDefinition
         s.Object("ReducedFlashing").AddComponent<ReducedFlashingOption>(o => o.toggle = flashing);
 
         var terms = UiKit.Button(panel, "ButtonTerms", "", 0, -190, out var labelTerms, 360, 88, ButtonStyle.Secondary, 30);
-        var credits = ShellObjects.IconTextButton(panel, "ButtonCredits", "shell/star", "", 0, -290, out var labelCredits, 360, 88, ButtonStyle.Secondary);
+        var credits = ShellObjects.IconTextButton(panel, "ButtonCredits", "shell/star", "", -112, -290, out var labelCredits, 216, 88, ButtonStyle.Secondary);
+        var grownUps = ShellObjects.IconTextButton(panel, "ButtonGrownUps", "shell/icon_lock", "", 112, -290, out var labelGrownUps, 216, 88, ButtonStyle.Secondary);
+        LocalizedLabel.Attach(labelGrownUps, "GROWN_UPS");
 
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -418, out var labelReturn, 280, 92);
 
         var (gate, noBrowser) = ParentalGateBuilder.BuildLinkGate(canvas.transform);
         var languages = LanguagePickerBuilder.Build(s, canvas.transform, 212, -418, canvas.GetComponent<FocusScope>());
+        var grownUpsGate = GrownUpsGateBuilder.Build(canvas.transform);
 
         var options = s.Object("Options").AddComponent<Options>(o =>
         {
@@ -49,6 +54,7 @@ public sealed class OptionsScene : ISceneDefinition
             o.soundSlider = soundSlider;
             o.toggleActivateTutorials = toggle;
             o.parentalControl = gate.gameObject;
+            o.grownUpsGate = grownUpsGate.gameObject;
             o.noBrowserNotice = noBrowser;
             o.SoundsManager = sounds;
             o.music = s.Runtime.Audio.Clip("music_home");
@@ -67,6 +73,7 @@ public sealed class OptionsScene : ISceneDefinition
         toggle.onValueChanged.AddListener(options.ChangeToggleActivateTutorials);
         terms.onClick.Bind(options, nameof(Options.OpenTerms));
         credits.onClick.Bind(options, nameof(Options.OpenCredits));
+        grownUps.onClick.Bind(options, nameof(Options.OpenGrownUps));
         back.onClick.Bind(options, nameof(Options.ReturnToHome));
     }
 }

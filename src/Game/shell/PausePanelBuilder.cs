@@ -1,12 +1,14 @@
 using Arcade.Engine.Scenes;
 using Arcade.Engine.UI;
 using Arcade.Game.Kit;
+using Arcade.Game.Shell.GrownUps;
 
 namespace Arcade.Game.Shell;
 
 /// <summary>
 /// Gives a game scene its pause: a canvas above the game's own (below the game-over screen) with the hidden
-/// pause panel, 440 × 470 px so it fits a portrait or a landscape screen, and the <see cref="PauseMenu"/>.
+/// pause panel, 440 × 470 px so it fits a portrait or a landscape screen, and the <see cref="PauseMenu"/>; and the
+/// game's speed and play-time count (<see cref="PlayTimeKeeper"/>) with its hidden sign.
 /// </summary>
 /// <example><code>
 /// PausePanelBuilder.Build(s);                   // a game whose scene has its Translate
@@ -20,6 +22,7 @@ public static class PausePanelBuilder
     {
         if (ownTexts) ShellObjects.Translate(s);
         var canvas = UiKit.Canvas(s, "PauseCanvas", SortingOrder).transform;
+        var sign = PlayTimeSignBuilder.Build(canvas); // under the pause panel
         var root = UiKit.Popup(canvas, "PausePanel", out var panel, 440, 470);
         LocalizedLabel.Attach(UiKit.Title(panel, "Title", "", 0, 170, 400, 70, 48), "PAUSE");
         var resume = ShellObjects.IconTextButton(panel, "ButtonResume", "shell/icon_play", "", 0, 65, out var resumeLabel, 340, 96, ButtonStyle.Primary, 32);
@@ -37,6 +40,7 @@ public static class PausePanelBuilder
         });
         // the menu lies outside the panel and resumes on the key that paused
         root.GetComponent<FocusScope>()!.opener = menu.gameObject;
+        s.Object("PlayTime").AddComponent<PlayTimeKeeper>(k => k.sign = sign);
         resume.onClick.Bind(menu, nameof(PauseMenu.Resume));
         home.onClick.Bind(menu, nameof(PauseMenu.GoHome));
         return menu;

@@ -4,6 +4,7 @@ using Arcade.Engine.UI;
 using Arcade.Game.Demos;
 using Arcade.Game.Kit;
 using Arcade.Game.Scores;
+using Arcade.Game.Shell.GrownUps;
 
 namespace Arcade.Game.Tests.Scores;
 
@@ -12,8 +13,10 @@ internal static class ScoreHarness
 {
     public const string GameScene = "StandInGame";
 
-    public static GameHarness Create(string? dataDir = null, Action<Runtime>? configure = null) => new(rt =>
+    /// <param name="shareScores">A grown-up has switched score sharing on (requests are sent only then).</param>
+    public static GameHarness Create(string? dataDir = null, Action<Runtime>? configure = null, bool shareScores = true) => new(rt =>
     {
+        if (shareScores) GrownUpSettings.ShareScores.Write(rt.Prefs, 1);
         rt.Scenes.Register("GameOver", new GameOverScene().Build);
         rt.Scenes.Register("Ranking", new RankingScene().Build);
         rt.Scenes.Register("ScoreDemo", new ScoreDemoScene().Build);

@@ -16,7 +16,8 @@ public class KeyboardAndPadMenuTests
 
     [Theory]
     [InlineData("Home", "ButtonPlay,ButtonRecords,ButtonPlay,ButtonRecords,ButtonPlay,ButtonRecords,ButtonOptions", "ButtonPlay,ButtonPlay,ButtonPlay,ButtonOptions")]
-    [InlineData("Options", "MusicSlider,SoundSlider,TutorialSwitch,FlashingSwitch,ButtonTerms,ButtonCredits,ButtonBack,ButtonLanguage", "MusicSlider,SoundSlider,TutorialSwitch,FlashingSwitch,ButtonTerms,ButtonCredits,ButtonBack")]
+    [InlineData("Options", "MusicSlider,SoundSlider,TutorialSwitch,FlashingSwitch,ButtonTerms,ButtonCredits,ButtonGrownUps,ButtonBack,ButtonLanguage", "MusicSlider,SoundSlider,TutorialSwitch,FlashingSwitch,ButtonTerms,ButtonCredits,ButtonBack")]
+    [InlineData("GrownUps", "PlayLimitButton,ShareScoresSwitch,ContinueVideosSwitch,GameSpeedButton,ClimberTimerButton,FlashingSwitch,ButtonDelete,ButtonBack", null)]
     [InlineData("Credits", "ButtonWebsite,ButtonBack", null)]
     [InlineData("Ranking", "BackButton,PlayButton", null)]
     [InlineData("GameOver", "NickInput,SendButton,ExitButton", null)]
@@ -70,6 +71,8 @@ public class KeyboardAndPadMenuTests
     [InlineData("Options", null, GamepadButton.B, "Home")]
     [InlineData("Credits", KeyCode.Escape, null, "Options")]
     [InlineData("Credits", null, GamepadButton.B, "Options")]
+    [InlineData("GrownUps", KeyCode.Escape, null, "Options")]
+    [InlineData("GrownUps", null, GamepadButton.B, "Options")]
     [InlineData("Ranking", KeyCode.Escape, null, "Home")]
     [InlineData("Ranking", null, GamepadButton.B, "Home")]
     public void BackByEscapeOrB_FollowsEachScreensRule(string scene, KeyCode? key, GamepadButton? pad, string expected)

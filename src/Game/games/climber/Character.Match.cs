@@ -32,6 +32,8 @@ public sealed partial class Character
     /// <summary>Level time, seconds.</summary>
     public int TIME = 180;
     public int totalTime = 180;
+    /// <summary>A grown-up switched the level timer off: the time stands still and never runs out.</summary>
+    public bool timerOff;
     public Vector2 initialPosition;
     public GameObject? level1, level2, level3;
     public Transform?[] minionsContainer = new Transform?[3];
@@ -103,6 +105,7 @@ public sealed partial class Character
     public void Timer()
     {
         ShowTime();
+        if (timerOff) return;
         if (totalTime != 0)
         {
             totalTime--;

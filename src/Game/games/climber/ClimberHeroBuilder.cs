@@ -3,6 +3,7 @@ using Arcade.Engine.Core;
 using Arcade.Engine.Physics;
 using Arcade.Engine.Rendering;
 using Arcade.Engine.Scenes;
+using Arcade.Game.Shell.GrownUps;
 using static Arcade.Game.Climber.ClimberGeometry;
 
 namespace Arcade.Game.Climber;
@@ -36,6 +37,9 @@ public static class ClimberHeroBuilder
         return hero.AddComponent<Character>(c =>
         {
             c.initialPosition = StartPosition;
+            int timer = GrownUpSettings.ClimberTimer.Read(rt.Prefs);
+            if (timer == GrownUpSettings.TimerDoubled) c.TIME = c.totalTime = 2 * c.TIME;
+            c.timerOff = timer == GrownUpSettings.TimerOff;
             c.groundCheck = feet.transform;
             c.groundRad = 1.5f;
             c.whatIsGround = LayerMask.GetMask(ClimberLevelBuilder.GroundLayer);
