@@ -39,7 +39,7 @@ public sealed class OptionsScene : ISceneDefinition
 
         var terms = UiKit.Button(panel, "ButtonTerms", "", 0, -190, out var labelTerms, 360, 88, ButtonStyle.Secondary, 30);
         var credits = ShellObjects.IconTextButton(panel, "ButtonCredits", "shell/star", "", -112, -290, out var labelCredits, 216, 88, ButtonStyle.Secondary);
-        var grownUps = ShellObjects.IconTextButton(panel, "ButtonGrownUps", "shell/icon_lock", "", 112, -290, out var labelGrownUps, 216, 88, ButtonStyle.Secondary);
+        var grownUps = UiKit.Button(panel, "ButtonGrownUps", "", 112, -290, out var labelGrownUps, 216, 88, ButtonStyle.Secondary, 30);
         LocalizedLabel.Attach(labelGrownUps, "GROWN_UPS");
 
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -418, out var labelReturn, 280, 92);
