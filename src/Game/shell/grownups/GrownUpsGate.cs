@@ -1,5 +1,10 @@
 using System.Globalization;
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Storage;
+using Arcade.Engine.UI;
+using Arcade.Engine.Audio;
 
 namespace Arcade.Game.Shell.GrownUps;
 

@@ -1,4 +1,9 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Storage;
+using Arcade.Engine.UI;
+using Arcade.Engine.Audio;
 using Arcade.Game.Kit;
 
 namespace Arcade.Game.Shell.GrownUps;

@@ -1,4 +1,11 @@
-using Arcade.Engine;
+using Arcade.Engine.Core;
+using Arcade.Engine.Events;
+using Arcade.Engine.Scenes;
+using Arcade.Engine.Storage;
+using Arcade.Engine.UI;
+using Arcade.Engine.Audio;
+using Arcade.Engine.Harness;
+using Arcade.Engine.Input;
 using Arcade.Game.Shell;
 using Arcade.Game.Shell.GrownUps;
 
@@ -124,12 +131,15 @@ public class GrownUpsGateTests
     }
 
     [Fact]
-    public void Escape_ClosesTheGate_AndTheOptionsScreenGoesHomeAsWithTheLinkGate()
+    public void Escape_ClosesTheGateOnly_ThenLeavesTheOptionsScreen()
     {
         using var f = new GrownUpsFixture();
         var gate = f.OpenGateOnOptions();
         bool opened = false;
         gate.OnSuccess = () => opened = true;
+        f.H.TapKey(KeyCode.Escape, 2);
+        Assert.False(gate.gameObject.activeSelf);
+        Assert.Equal("Options", f.H.ActiveScene);
         f.H.TapKey(KeyCode.Escape, 2);
         Assert.False(opened);
         Assert.Equal("Home", f.H.ActiveScene);
