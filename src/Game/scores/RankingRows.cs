@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Arcade.Engine.Core;
 using Arcade.Engine.Rendering;
 using Arcade.Engine.UI;
@@ -15,6 +16,8 @@ namespace Arcade.Game.Scores;
 public sealed class RankingRows
 {
     private static readonly string[] Parts = { "Pos", "Nick", "Score" };
+    /// <summary>Longest nickname shown whole, characters; a longer one (only an edited file holds one) is cut with "...".</summary>
+    public const int LongestNickShown = 16;
     private readonly GameObject _template;
     private readonly ScrollRect? _scroll;
     private readonly Func<GameObject> _makeCopy;
@@ -99,7 +102,7 @@ public sealed class RankingRows
         string place = line.place.ToString(CultureInfo.InvariantCulture);
         copy.name = "Row" + place;
         SetText(copy, "Pos", place);
-        SetText(copy, "Nick", line.nick);
+        SetText(copy, "Nick", Shown(line.nick));
         SetText(copy, "Score", line.score.ToString(CultureInfo.InvariantCulture));
         copy.transform.localScale = Vector3.One;
         if (copy.transform is RectTransform rt) rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, -(_padding + index * _spacing));
@@ -121,6 +124,23 @@ public sealed class RankingRows
         if (copy.GetComponent<Image>() is { } background && _template.GetComponent<Image>() is { } own)
             background.sprite = marked && _markedSprite != null ? _markedSprite : own.sprite;
     }
+
+    /// <summary>The nickname on one line: control characters (a newline, say) as spaces, and cut when too long for the row.</summary>
+    public static string Shown(string nick)
+    {
+        var runes = new List<Rune>(LongestNickShown + 1);
+        foreach (var rune in nick.EnumerateRunes())
+        {
+            runes.Add(Rune.IsControl(rune) || IsDirectionMark(rune) ? new Rune(' ') : rune);
+            if (runes.Count > LongestNickShown) break;
+        }
+        bool cut = runes.Count > LongestNickShown;
+        var shown = string.Concat(runes.Take(cut ? LongestNickShown - 1 : runes.Count));
+        return cut ? shown + "..." : shown;
+    }
+
+    /// <summary>Embedding, override and isolate marks, which would turn the rest of the row's text round.</summary>
+    private static bool IsDirectionMark(Rune r) => r.Value is (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
 
     private static Text? TextOf(GameObject row, string part) => row.transform.Find(part)?.gameObject.GetComponent<Text>();
 

@@ -67,7 +67,7 @@ public sealed class RankingScene : ISceneDefinition
         rect.pivot = new Vector2(0.5f, 1);
         var t = background.transform;
         UiKit.Label(t, "Pos", "", -192, 2, 56, 48, 30, Palette.Ink, bold: true);
-        UiKit.Label(t, "Nick", "", -40, 2, 220, 48, 28, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(t, "Nick", "", -40, 2, 220, 48, 28, Palette.Ink, TextAnchor.MiddleLeft, bold: true).wrap = false;
         UiKit.Label(t, "Score", "", 150, 2, 140, 48, 28, Palette.Ink, TextAnchor.MiddleRight, bold: true);
         background.gameObject.SetActive(false);
         return background.gameObject;

@@ -146,6 +146,31 @@ public class RankingTests
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
+    /// <summary>Nicknames only an edited file can hold: too long for the row, or with characters that would break the line or turn it round.</summary>
+    public static TheoryData<string, string> OddNicknames() => new()
+    {
+        { "ANA", "ANA" },
+        { "ABCDEFGHIJKLMNOP", "ABCDEFGHIJKLMNOP" },
+        { "ABCDEFGHIJKLMNOPQ", "ABCDEFGHIJKLMNO..." },
+        { new string('W', 100_000), new string('W', 15) + "..." },
+        { string.Concat(Enumerable.Repeat("\U0001F600", 20)), string.Concat(Enumerable.Repeat("\U0001F600", 15)) + "..." },
+        { "ANA\nBO\tLU\u0000", "ANA BO LU " },
+        { "\u202EANA\u2066BO", " ANA BO" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddNicknames))]
+    public void AnOddNickname_IsShownOnOneLine_CutWhenTooLong(string nick, string shown)
+    {
+        using var h = ScoreHarness.Create();
+        ScoreHarness.WriteFile(h, "KlankorID", ScoreHarness.FileRows((nick, 9)));
+        var r = ScoreHarness.OpenRanking(h, 1, "", 0);
+        Assert.Equal(nick, r.lines[0].nick);
+        var label = ScoreHarness.RowText(r.RowOf(0)!, "Nick");
+        Assert.Equal(shown, label.text);
+        Assert.False(label.wrap);
+    }
+
     [Fact]
     public void TheSameNickTwiceWithTheSameScore_MarksTheUpperRow()
     {
