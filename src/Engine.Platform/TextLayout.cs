@@ -4,7 +4,8 @@ namespace Arcade.Engine.Platform;
 
 /// <summary>
 /// Lays a label out in its box: paragraphs split at '\n', words wrapped to the box width (a word wider
-/// than the box is broken between characters), and with best fit the size shrinks until the text fits.
+/// than the box is broken between characters), and with best fit the size shrinks until the text fits with
+/// every word whole; only at the smallest size may a word still be broken.
 /// </summary>
 public static class TextLayout
 {
@@ -18,32 +19,36 @@ public static class TextLayout
         Func<string, float, float> measure)
     {
         fontSize = Math.Max(1, fontSize);
-        var block = LayoutAt(text, fontSize, boxWidth, wrap, measure);
+        var block = LayoutAt(text, fontSize, boxWidth, wrap, measure, out bool broken);
         if (!bestFit) return block;
         float size = fontSize;
-        while (size > MinFontSize && !Fits(block, boxWidth, boxHeight))
+        while (size > MinFontSize && (broken || !Fits(block, boxWidth, boxHeight)))
         {
             size = Math.Max(MinFontSize, size - Math.Max(1, size * 0.05f));
-            block = LayoutAt(text, size, boxWidth, wrap, measure);
+            block = LayoutAt(text, size, boxWidth, wrap, measure, out broken);
         }
         return block;
     }
 
     private static bool Fits(TextBlock b, float w, float h) => b.Width <= w + 0.5f && b.Height <= h + 0.5f;
 
-    private static TextBlock LayoutAt(string text, float size, float boxWidth, bool wrap, Func<string, float, float> measure)
+    /// <param name="broken">Whether a word wider than the box had to be broken between characters.</param>
+    private static TextBlock LayoutAt(string text, float size, float boxWidth, bool wrap, Func<string, float, float> measure, out bool broken)
     {
         var lines = new List<TextLine>();
+        broken = false;
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
             if (!wrap || boxWidth <= 0) { lines.Add(new TextLine(paragraph, measure(paragraph, size))); continue; }
-            WrapParagraph(paragraph, size, boxWidth, measure, lines);
+            broken |= WrapParagraph(paragraph, size, boxWidth, measure, lines);
         }
         return new TextBlock(size, lines, size * LineSpacing);
     }
 
-    private static void WrapParagraph(string paragraph, float size, float boxWidth, Func<string, float, float> measure, List<TextLine> lines)
+    /// <returns>Whether a word had to be broken.</returns>
+    private static bool WrapParagraph(string paragraph, float size, float boxWidth, Func<string, float, float> measure, List<TextLine> lines)
     {
+        bool broken = false;
         var current = new StringBuilder();
         foreach (var word in paragraph.Split(' '))
         {
@@ -51,6 +56,7 @@ public static class TextLayout
             if (measure(candidate, size) <= boxWidth) { current.Clear().Append(candidate); continue; }
             if (current.Length > 0) { Flush(current, size, measure, lines); }
             if (measure(word, size) <= boxWidth) { current.Append(word); continue; }
+            broken = true;
             foreach (var ch in word)
             {
                 if (current.Length > 0 && measure(current.ToString() + ch, size) > boxWidth) Flush(current, size, measure, lines);
@@ -58,6 +64,7 @@ public static class TextLayout
             }
         }
         Flush(current, size, measure, lines);
+        return broken;
     }
 
     private static void Flush(StringBuilder current, float size, Func<string, float, float> measure, List<TextLine> lines)

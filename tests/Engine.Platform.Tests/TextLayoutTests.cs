@@ -36,6 +36,17 @@ public class TextLayoutTests
         Assert.True(block.Height <= h + 0.5f, $"height {block.Height}");
     }
 
+    [Theory]
+    [InlineData("Einstellungen", 40, 200, 100)]      // would break as "Einstellun | gen" at 40 with room for two lines
+    [InlineData("Optionen Einstellungen", 40, 200, 100)]
+    public void BestFit_ShrinksALongWordRatherThanBreakIt(string text, float size, float w, float h)
+    {
+        var block = TextLayout.Layout(text, size, w, h, wrap: true, bestFit: true, Measure);
+        Assert.Equal(text.Split(' '), block.Lines.SelectMany(l => l.Text.Split(' ')).ToArray());
+        Assert.True(block.FontSize < size);
+        Assert.True(block.Width <= w + 0.5f);
+    }
+
     [Fact]
     public void BestFit_StopsAtTheSmallestSize()
     {
