@@ -25,6 +25,8 @@ public sealed class ScreenTexts : IDisposable
         ("Juego1", "CountDown", new[] { "GO" }),
         ("Juego3", "WellDone", new[] { "VB_WELL_DONE" }),
         ("GameOver", "EmptyNameHint/Label", new[] { "NAME_EMPTY_HINT" }),
+        ("GameOver", "GameOverCanvas/Title", new[] { "GAME_OVER", "GAME_WON" }),
+        ("Juego1", "ContinuePopup/Panel/InfoText", new[] { "REWARD_INFO", "VIDEO_FAILED" }),
     };
 
     private readonly GameFonts _fonts;
