@@ -5,7 +5,9 @@ using Arcade.Engine.Platform;
 using Arcade.Engine.UI;
 using Arcade.Game;
 using Arcade.Game.Ads;
+using Arcade.Game.Kit;
 using Arcade.Game.Shell;
+using Arcade.Game.Shell.GrownUps;
 
 namespace Arcade.App.Tests.Texts;
 
@@ -16,7 +18,13 @@ namespace Arcade.App.Tests.Texts;
 public sealed class ScreenTexts : IDisposable
 {
     /// <summary>Screens with texts, and the preferences that bring their texts up (the games' tutorials stay on).</summary>
-    public static readonly string[] Scenes = { "Home", "Options", "Credits", "Juego1", "Juego2", "Juego3", "GameOver", "Ranking" };
+    public static readonly string[] Scenes = { "Home", "Options", "Credits", "Juego1", "Juego2", "Juego3", "GameOver", "Ranking", "GrownUps", BreakScene };
+
+    /// <summary>The calm screen that stands in for the home menu once the day's play time is used up.</summary>
+    public const string BreakScene = "BreakScreenForTexts";
+
+    /// <summary>What a "{0}" in a text stands for when it is laid out: the longest game name.</summary>
+    public static readonly string Placeholder = Games.All.Select(g => g.Name).OrderByDescending(n => n.Length).First();
 
     /// <summary>Labels that show several keys over time, and those keys (each is laid out in the label's box).</summary>
     public static readonly (string scene, string label, string[] keys)[] ChangingLabels =
@@ -27,6 +35,13 @@ public sealed class ScreenTexts : IDisposable
         ("GameOver", "EmptyNameHint/Label", new[] { "NAME_EMPTY_HINT" }),
         ("GameOver", "GameOverCanvas/Title", new[] { "GAME_OVER", "GAME_WON" }),
         ("Juego1", "ContinuePopup/Panel/InfoText", new[] { "REWARD_INFO", "VIDEO_FAILED" }),
+        ("Juego1", "PlayTimeSign/Panel/Text", new[] { "PLAYTIME_5_MIN", "PLAYTIME_1_MIN", "PLAYTIME_FEW_MIN", "PLAYTIME_LAST_ROUND" }),
+        ("Options", "GrownUpsGate/Panel/Message", new[] { "GATE_WRONG", "GATE_LOCKED" }),
+        ("GrownUps", "PlayedToday", new[] { "PLAYED_TODAY" }),
+        ("GrownUps", "PlayLimitButton/Label", new[] { "SETTING_OFF" }),
+        ("GrownUps", "ClimberTimerButton/Label", new[] { "TIMER_NORMAL", "TIMER_DOUBLED", "TIMER_OFF" }),
+        ("GrownUps", "DeleteConfirm/Panel/Question", new[] { "DELETE_CONFIRM", "DELETE_CONFIRM_ALL" }),
+        ("GrownUps", "DeleteResult/Panel/Message", new[] { "DELETING", "SCORES_DELETED", "SCORES_DELETED_LOCAL" }),
     };
 
     private readonly GameFonts _fonts;
@@ -41,6 +56,7 @@ public sealed class ScreenTexts : IDisposable
         {
             GameBoot.Setup(rt);
             rt.Settings[SystemLanguage.ChosenSetting] = language.Code;
+            rt.Scenes.Register(BreakScene, s => BreakScreenBuilder.Build(s));
         });
     }
 

@@ -57,7 +57,7 @@ public class TextFitTests : IClassFixture<GameFonts>
             {
                 var label = Find(screens, name).GetComponent<Text>()!;
                 foreach (var key in keys)
-                    problems.AddRange(FitProblems(screens.Lay(label, TextTable.Lookup(table, key), $"{group.Key}/{name} {key}")));
+                    problems.AddRange(FitProblems(screens.Lay(label, TextTable.Lookup(table, key).Replace("{0}", ScreenTexts.Placeholder), $"{group.Key}/{name} {key}")));
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));

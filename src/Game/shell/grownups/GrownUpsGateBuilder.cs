@@ -16,7 +16,7 @@ public static class GrownUpsGateBuilder
     public static GrownUpsGate Build(Transform canvas, string name = "GrownUpsGate")
     {
         var root = UiKit.Popup(canvas, name, out var panel, Width, Height);
-        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", -20, 320, 360, 60, 44, Palette.Purple, bold: true), "PARENTS_TITLE");
+        LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", -45, 320, 310, 60, 44, Palette.Purple, bold: true), "PARENTS_TITLE");
         LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 262, 420, 50, 28, bold: true), "GATE_ASK");
         var question = UiKit.Label(panel, "Question", "", 0, 200, 420, 76, 64, Palette.Ink, bold: true);
         var box = UiKit.Image(panel, "AnswerBox", "shell/input_box", 0, 116, 220, 84);

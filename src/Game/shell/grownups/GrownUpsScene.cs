@@ -94,7 +94,7 @@ public sealed class GrownUpsScene : ISceneDefinition
     private static GameObject BuildDeletePicker(Transform canvas, out Button[] games, out Button all, out Button close)
     {
         var root = UiKit.Popup(canvas, "DeletePicker", out var panel, 470, 640);
-        LocalizedLabel.Attach(UiKit.Label(panel, "Question", "", -20, 230, 360, 110, 30, Palette.Ink, bold: true), "DELETE_WHICH");
+        LocalizedLabel.Attach(UiKit.Label(panel, "Question", "", -45, 230, 310, 110, 30, Palette.Ink, bold: true), "DELETE_WHICH");
         games = new Button[Games.All.Count];
         for (int i = 0; i < games.Length; i++)
         {
