@@ -92,19 +92,23 @@ public sealed class RaylibHost
         Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
     }
 
-    /// <summary>Gives a window the shape of the canvas after the game turned the screen; full screen is left alone.</summary>
-    private void FollowOrientation(Runtime rt)
+    /// <summary>
+    /// Keeps a window in the canvas's shape (after the game turned the screen, and after full screen ends, in
+    /// whatever order) at the scale the player had; full screen is left alone.
+    /// </summary>
+    private void ShapeWindow(Runtime rt, WindowShaper shaper)
     {
         var shape = (rt.Screen.width, rt.Screen.height);
-        if (shape == _shape) return;
-        var old = _shape;
-        _shape = shape;
-        var min = WindowSizing.Minimum(shape.width, shape.height);
-        Raylib.SetWindowMinSize(min.width, min.height);
-        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        if (shape != _shape)
+        {
+            _shape = shape;
+            var min = WindowSizing.Minimum(shape.width, shape.height);
+            Raylib.SetWindowMinSize(min.width, min.height);
+        }
+        bool fullScreen = Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         int monitor = Raylib.GetCurrentMonitor();
-        var (w, h) = WindowSizing.Turned(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), old.width, old.height, shape.width, shape.height,
-            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (shaper.Update(fullScreen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), shape.width, shape.height,
+                Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)) is not var (w, h)) return;
         Raylib.SetWindowSize(w, h);
         CentreOnMonitor(w, h);
     }
@@ -126,11 +130,12 @@ public sealed class RaylibHost
         bool saved = false, blank = false;
         // The shape the window was made for: a first scene that already turned the screen turns the window too.
         _shape = (rt.Screen.PortraitWidth, rt.Screen.PortraitHeight);
+        var shaper = new WindowShaper(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _shape.width, _shape.height);
         while (!pacer.CloseRequested)
         {
-            FollowOrientation(rt);
             _input.ReadPresses();
             if (_input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            ShapeWindow(rt, shaper);
             if (_clock.SetPaused(ShouldPause()))
             {
                 audio?.SetPaused(_clock.Paused);

@@ -32,9 +32,16 @@ public static class WindowSizing
         int newLogicalWidth, int newLogicalHeight, int monitorWidth = 0, int monitorHeight = 0)
     {
         float scale = Letterbox.Fit(windowWidth, windowHeight, oldLogicalWidth, oldLogicalHeight).Scale;
+        return AtScale(scale, newLogicalWidth, newLogicalHeight, monitorWidth, monitorHeight);
+    }
+
+    /// <summary>The window for a canvas at <paramref name="scale"/> window pixels per logical pixel, shrunk to fit the
+    /// monitor as <see cref="Turned"/> does.</summary>
+    public static (int width, int height) AtScale(float scale, int logicalWidth, int logicalHeight, int monitorWidth = 0, int monitorHeight = 0)
+    {
         if (monitorWidth > 0 && monitorHeight > 0)
-            scale = MathF.Min(scale, MathF.Min(monitorWidth * 0.95f / newLogicalWidth, monitorHeight * HeightShare / newLogicalHeight));
-        return (Math.Max((int)MathF.Round(newLogicalWidth * scale), 160), Math.Max((int)MathF.Round(newLogicalHeight * scale), 160));
+            scale = MathF.Min(scale, MathF.Min(monitorWidth * 0.95f / logicalWidth, monitorHeight * HeightShare / logicalHeight));
+        return (Math.Max((int)MathF.Round(logicalWidth * scale), 160), Math.Max((int)MathF.Round(logicalHeight * scale), 160));
     }
 
     /// <summary>The smallest window for a canvas shape: 180 px across its short side.</summary>
