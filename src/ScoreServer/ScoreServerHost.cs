@@ -32,6 +32,11 @@ public static class ScoreServerHost
         builder.Services.AddSingleton<IScoreStore>(_ => OpenStore(options));
         builder.Services.AddSingleton<SignatureGate>();
         builder.Services.AddSingleton<ScoreEndpoint>();
+        if (options.AdminToken != null)
+        {
+            builder.Services.AddSingleton(new Admin.AdminSession(options.AdminToken, options.Clock));
+            builder.Services.AddSingleton<Admin.AdminEndpoints>();
+        }
         builder.Services.AddRateLimiter(r => ConfigureRateLimit(r, options.RatePerSecond));
         if (options.TrimExpired)
             builder.Services.AddHostedService<ExpiredScoreTrimmer>();
@@ -44,6 +49,8 @@ public static class ScoreServerHost
         // request itself, with no parameter binding or result object per request.
         var endpoint = app.Services.GetRequiredService<ScoreEndpoint>();
         app.MapPost(ScoreEndpoint.Path, (RequestDelegate)endpoint.HandleAsync);
+        if (options.AdminToken != null)
+            Admin.AdminEndpoints.Map(app);
         LogStartup(app.Logger, options);
         return app;
     }
@@ -91,6 +98,7 @@ public static class ScoreServerHost
     {
         log.LogInformation("Score store: {Store}; rate limit {Rate} requests/s per address; scores kept {Days} days after their last raise",
             StoreDescription(options), options.RatePerSecond, options.Retain.TotalDays);
+        log.LogInformation(options.AdminToken != null ? "Operator page on {Path}" : "Operator page off (no admin token)", Admin.AdminEndpoints.Path);
         if (options.IsSigned)
             log.LogInformation("Requests must be signed (secret from {Variable})", ScoreServerOptions.SecretVariable);
         else

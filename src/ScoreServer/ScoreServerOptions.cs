@@ -9,6 +9,10 @@ public sealed class ScoreServerOptions
     public const string SecretVariable = "SCORE_SECRET";
     public const string RateVariable = "SCORE_RATE";
     public const string RedisVariable = "SCORE_REDIS";
+    public const string AdminTokenVariable = "SCORE_ADMIN_TOKEN";
+
+    /// <summary>Shortest accepted admin token: long enough that guessing it is hopeless.</summary>
+    public const int MinAdminTokenLength = 16;
     public const string DefaultUrls = "http://127.0.0.1:5080";
     public const int DefaultRatePerSecond = 20;
 
@@ -31,6 +35,9 @@ public sealed class ScoreServerOptions
 
     /// <summary>Shared signing secret; null or empty accepts unsigned requests.</summary>
     public string? Secret { get; init; }
+
+    /// <summary>The operator page's token; null leaves the page off (not mapped).</summary>
+    public string? AdminToken { get; init; }
 
     /// <summary>Requests per second allowed per remote address (also the burst size).</summary>
     public int RatePerSecond { get; init; } = DefaultRatePerSecond;
@@ -71,6 +78,7 @@ public sealed class ScoreServerOptions
         string? rateText = getEnv(RateVariable);
         string? retainText = null;
         string? waitText = null;
+        string? adminToken = getEnv(AdminTokenVariable);
         string rateSource = RateVariable;
         for (int i = 0; i < args.Count; i++)
         {
@@ -84,8 +92,9 @@ public sealed class ScoreServerOptions
                 case "--rate": rateText = ValueAfter(args, ref i, name); rateSource = name; break;
                 case "--retain-days": retainText = ValueAfter(args, ref i, name); break;
                 case "--redis-wait-replicas": waitText = ValueAfter(args, ref i, name); break;
+                case "--admin-token": adminToken = ValueAfter(args, ref i, name); break;
                 default: throw new OptionsException(
-                    $"unknown option '{name}' (expected --urls URL, --store sqlite|redis, --db PATH, --redis HOST:PORT[,HOST:PORT...], --redis-wait-replicas N, --rate N, --retain-days N)");
+                    $"unknown option '{name}' (expected --urls URL, --store sqlite|redis, --db PATH, --redis HOST:PORT[,HOST:PORT...], --redis-wait-replicas N, --rate N, --retain-days N, --admin-token TOKEN)");
             }
         }
         if (string.IsNullOrWhiteSpace(urls))
@@ -104,6 +113,9 @@ public sealed class ScoreServerOptions
             ? ParseEndpoints(redis ?? getEnv(RedisVariable))
             : [];
 
+        if (adminToken != null && (adminToken.Length < MinAdminTokenLength || adminToken.Any(c => c <= ' ' || c >= 127)))
+            throw new OptionsException($"the admin token must be at least {MinAdminTokenLength} printable ASCII characters without spaces");
+
         string? secret = getEnv(SecretVariable);
         if (!string.IsNullOrEmpty(secret) && !IsAscii(secret))
             throw new OptionsException($"{SecretVariable} must hold ASCII characters only");
@@ -115,6 +127,7 @@ public sealed class ScoreServerOptions
             DbPath = db ?? DefaultDbPath(),
             RedisEndpoints = endpoints,
             RedisWaitReplicas = waitReplicas,
+            AdminToken = adminToken,
             Secret = string.IsNullOrEmpty(secret) ? null : secret,
             RatePerSecond = rateText == null ? DefaultRatePerSecond : ParseRate(rateText, rateSource),
             Retain = retainText == null ? ScoreRetention.Default : TimeSpan.FromDays(ParseRetainDays(retainText)),

@@ -67,6 +67,8 @@ public sealed class ScoreServerOptionsTests
     [InlineData("--redis-wait-replicas", "1")]                         // sqlite store
     [InlineData("--store", "redis", "--redis", "h:1", "--redis-wait-replicas", "-1")]
     [InlineData("--store", "redis", "--redis", "h:1", "--redis-wait-replicas", "17")]
+    [InlineData("--admin-token", "short")]
+    [InlineData("--admin-token", "a token with spaces in it")]
     [InlineData("--retain-days", "0")]
     [InlineData("--retain-days", "36501")]
     [InlineData("--retain-days", "1.5")]
