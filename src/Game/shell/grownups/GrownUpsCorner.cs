@@ -102,7 +102,7 @@ public sealed class GrownUpsCorner : Component
     {
         pendingGame = number;
         deletePicker?.SetActive(false);
-        Set(deleteConfirmText, Games.Find(number) is { } game
+        Set(deleteConfirmText, Games.Find(runtime, number) is { } game
             ? Translate.Text("DELETE_CONFIRM").Replace("{0}", Translate.Text(game.NameTextKey))
             : Translate.Text("DELETE_CONFIRM_ALL"));
         deleteConfirm?.SetActive(true);
@@ -117,7 +117,7 @@ public sealed class GrownUpsCorner : Component
     public void ConfirmDelete()
     {
         if (pendingGame < 0) return;
-        var game = Games.Find(pendingGame);
+        var game = Games.Find(runtime, pendingGame);
         pendingGame = -1;
         deleteConfirm?.SetActive(false);
         Set(deleteResultText, Translate.Text("DELETING"));

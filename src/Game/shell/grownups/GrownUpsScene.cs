@@ -43,7 +43,8 @@ public sealed class GrownUpsScene : ISceneDefinition
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -425, out var backLabel, 280, 92);
         LocalizedLabel.Attach(backLabel, "RETURN");
 
-        var picker = BuildDeletePicker(canvas.transform, out var gameButtons, out var all, out var closePicker);
+        var games = Games.Of(s.Runtime);
+        var picker = BuildDeletePicker(canvas.transform, games, out var gameButtons, out var all, out var closePicker);
         var confirm = BuildDeleteConfirm(canvas.transform, out var confirmText, out var keep, out var yes);
         var result = BuildDeleteResult(canvas.transform, out var resultText);
 
@@ -63,12 +64,14 @@ public sealed class GrownUpsScene : ISceneDefinition
             c.SoundsManager = sounds;
             c.music = s.Runtime.Audio.Clip("music_home");
         });
+        // the popups hold every input while they show; the corner closes them on Back
+        foreach (var popup in new[] { picker, confirm, result.gameObject }) popup.GetComponent<FocusScope>()!.opener = corner.gameObject;
         limit.onClick.Bind(corner, nameof(GrownUpsCorner.CyclePlayLimit));
         speed.onClick.Bind(corner, nameof(GrownUpsCorner.CycleGameSpeed));
         climber.onClick.Bind(corner, nameof(GrownUpsCorner.CycleClimberTimer));
         delete.onClick.Bind(corner, nameof(GrownUpsCorner.OpenDeletePicker));
         back.onClick.Bind(corner, nameof(GrownUpsCorner.ReturnToOptions));
-        for (int i = 0; i < gameButtons.Length; i++) gameButtons[i].onClick.Bind(corner, nameof(GrownUpsCorner.ChooseDelete), Games.All[i].Number);
+        for (int i = 0; i < gameButtons.Length; i++) gameButtons[i].onClick.Bind(corner, nameof(GrownUpsCorner.ChooseDelete), games[i].Number);
         all.onClick.Bind(corner, nameof(GrownUpsCorner.ChooseDelete), 0);
         closePicker.onClick.Bind(corner, nameof(GrownUpsCorner.CloseDeletePicker));
         keep.onClick.Bind(corner, nameof(GrownUpsCorner.CancelDelete));
@@ -91,15 +94,15 @@ public sealed class GrownUpsScene : ISceneDefinition
         return UiKit.Button(panel, name + "Button", "", ControlX, y, out value, 170, 88, ButtonStyle.Secondary, 28);
     }
 
-    private static GameObject BuildDeletePicker(Transform canvas, out Button[] games, out Button all, out Button close)
+    private static GameObject BuildDeletePicker(Transform canvas, IReadOnlyList<GameInfo> list, out Button[] games, out Button all, out Button close)
     {
         var root = UiKit.Popup(canvas, "DeletePicker", out var panel, 470, 640);
         LocalizedLabel.Attach(UiKit.Label(panel, "Question", "", -45, 230, 310, 110, 30, Palette.Ink, bold: true), "DELETE_WHICH");
-        games = new Button[Games.All.Count];
+        games = new Button[list.Count];
         for (int i = 0; i < games.Length; i++)
         {
-            games[i] = UiKit.Button(panel, "Delete" + Games.All[i].Name, "", 0, 110 - i * 100, out var label, 360, 88, ButtonStyle.Secondary, 30);
-            LocalizedLabel.Attach(label, Games.All[i].NameTextKey);
+            games[i] = UiKit.Button(panel, "Delete" + list[i].Name, "", 0, 110 - i * 100, out var label, 360, 88, ButtonStyle.Secondary, 30);
+            LocalizedLabel.Attach(label, list[i].NameTextKey);
         }
         all = UiKit.Button(panel, "DeleteAll", "", 0, 110 - games.Length * 100, out var allLabel, 360, 88, ButtonStyle.Danger, 30);
         LocalizedLabel.Attach(allLabel, "ALL_GAMES");

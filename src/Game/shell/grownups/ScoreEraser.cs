@@ -19,14 +19,14 @@ public static class ScoreEraser
     /// <summary>How a deletion ended.</summary>
     public enum Outcome { Deleted, ServiceUnreachable }
 
-    public static IEnumerable<GameInfo> GamesOf(GameInfo? game) => game == null ? Games.All : new[] { game };
+    public static IEnumerable<GameInfo> GamesOf(Runtime runtime, GameInfo? game) => game == null ? Games.Of(runtime) : new[] { game };
 
     public static void ClearLocal(Runtime runtime, GameInfo? game)
     {
-        var ranking = LocalRanking.instance;
-        foreach (var g in GamesOf(game))
+        var ranking = LocalRanking.Of(runtime);
+        foreach (var g in GamesOf(runtime, game))
         {
-            ranking.SaveRanking(g.Number, RankingFile.Parse(ranking.defaultRanking[g.Number - 1]));
+            ranking.SaveRanking(g.Number, LocalRanking.DefaultNicks.Zip(g.DefaultScores, (n, score) => new LocalRanking.Record(n, score)).ToList());
             runtime.Prefs.DeleteKey(g.LastScoreKey);
             runtime.Prefs.DeleteKey(g.MaxScoreKey);
         }
