@@ -107,6 +107,7 @@ public sealed class GrownUpsScene : ISceneDefinition
         all = UiKit.Button(panel, "DeleteAll", "", 0, 110 - games.Length * 100, out var allLabel, 360, 88, ButtonStyle.Danger, 30);
         LocalizedLabel.Attach(allLabel, "ALL_GAMES");
         close = UiKit.IconButton(panel, "Close", "shell/icon_close", 190, 255, 88, "shell/button_round");
+        root.GetComponent<FocusScope>()!.first = games.Length > 0 ? games[0] : all;
         return root;
     }
 
