@@ -4,7 +4,7 @@ namespace Arcade.ScoreServer;
 
 /// <summary>POST "sql.php": records a score and answers the nickname's position, or deletes a
 /// nickname's scores and answers in how many games it had one.</summary>
-public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, ILogger<ScoreEndpoint> log)
+public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, ScoreMetrics metrics, ILogger<ScoreEndpoint> log)
 {
     public const string Path = "/sql.php";
 
@@ -19,13 +19,27 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
     /// <summary>Answers one request: the position (or the deletion) as JSON, or a refusal.</summary>
     public async Task HandleAsync(HttpContext context)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         (ServiceError? refusal, int answer, bool deleted) = await RecordAsync(context);
         if (refusal != null)
+        {
+            string kind = RefusalKind.Of(refusal);
+            // The kind and the text the client is sent, which quotes at most a shortened action or
+            // game name: never a nickname, a signature or the secret.
+            log.LogInformation("Refused {Status} {Kind}: {Reason}", refusal.Status, kind, refusal.Message);
             await Failure(refusal).ExecuteAsync(context);
+            metrics.Answered(kind, refusal.Status, started);
+        }
         else if (deleted)
+        {
             await Results.Json(new { success = true, parameters = new { deleted = answer } }).ExecuteAsync(context);
+            metrics.Answered(RefusalKind.Deleted, StatusCodes.Status200OK, started);
+        }
         else
+        {
             await WriteAnswerAsync(context.Response, answer);
+            metrics.Answered(RefusalKind.Stored, StatusCodes.Status200OK, started);
+        }
     }
 
     /// <summary>Checks and stores the request: a refusal, or the position of its stored score.</summary>
@@ -73,11 +87,12 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, I
         }
         catch (ScoreStoreUnavailableException e)
         {
-            log.LogError(e, deletes ? "Deleting scores failed" : "Storing a score failed");
+            log.LogError("{Action} failed, the store could not be reached or written: {Reason}",
+                deletes ? "Deleting scores" : "Storing a score", StoreWatch.Reason(e));
             return (new ServiceError(StatusCodes.Status503ServiceUnavailable,
                 deletes ? "scores could not be deleted, try again later" : "score could not be stored, try again later"), 0, false);
         }
-        return answer == null ? (ServiceError.Forbidden("signature already used"), 0, false) : (null, answer.Value, deletes);
+        return answer == null ? (ServiceError.Forbidden(SignatureGate.AlreadyUsed), 0, false) : (null, answer.Value, deletes);
     }
 
     /// <summary>The answer, written straight into the response: it is sent for every stored score.</summary>

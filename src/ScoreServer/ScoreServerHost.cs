@@ -20,7 +20,8 @@ public static class ScoreServerHost
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = ScoreEndpoint.MaxBodyBytes);
         builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
+        // One JSON object a line: the message and each of its named values as fields.
+        builder.Logging.AddJsonConsole(c => { c.UseUtcTimestamp = true; c.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ"; });
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // The hosting layer logs only request start and end lines; while any of its levels is on it
@@ -37,6 +38,7 @@ public static class ScoreServerHost
             builder.Services.AddSingleton(new Admin.AdminSession(options.AdminToken, options.Clock));
             builder.Services.AddSingleton<Admin.AdminEndpoints>();
         }
+        ServiceWatchEndpoints.AddTo(builder.Services);
         builder.Services.AddRateLimiter(r => ConfigureRateLimit(r, options.RatePerSecond));
         if (options.TrimExpired)
             builder.Services.AddHostedService<ExpiredScoreTrimmer>();
@@ -51,6 +53,7 @@ public static class ScoreServerHost
         app.MapPost(ScoreEndpoint.Path, (RequestDelegate)endpoint.HandleAsync);
         if (options.AdminToken != null)
             Admin.AdminEndpoints.Map(app);
+        ServiceWatchEndpoints.MapOn(app);
         LogStartup(app.Logger, options);
         return app;
     }
@@ -89,6 +92,8 @@ public static class ScoreServerHost
         r.OnRejected = async (rejected, token) =>
         {
             rejected.HttpContext.Response.Headers.RetryAfter = "1";
+            // Counted, not logged one line each: a flood would otherwise fill the log.
+            rejected.HttpContext.RequestServices.GetRequiredService<ScoreMetrics>().RateLimited();
             await rejected.HttpContext.Response.WriteAsJsonAsync(
                 new { success = false, error = "too many requests, try again in a second" }, token);
         };

@@ -14,6 +14,12 @@ public sealed class SignatureGate
     /// a request checked just before the end cannot meet a memory already cleared.</summary>
     public static readonly TimeSpan KeepMargin = TimeSpan.FromMinutes(1);
 
+    /// <summary>The refusal text of a signature the store already holds.</summary>
+    public const string AlreadyUsed = "signature already used";
+
+    /// <summary>The refusal text of a sig_time outside the accepted skew.</summary>
+    public const string TooFarFromClock = "sig_time is too far from the server clock";
+
     public SignatureGate(ScoreServerOptions options)
     {
         secret = options.IsSigned ? options.Secret : null;
@@ -45,7 +51,7 @@ public sealed class SignatureGate
             return ServiceError.Forbidden("sig_time is not a tick count");
         long now = clock.GetUtcNow().UtcTicks;
         if (Math.Abs((decimal)sigTicks - now) > maxSkew.Ticks)
-            return ServiceError.Forbidden("sig_time is too far from the server clock");
+            return ServiceError.Forbidden(TooFarFromClock);
         return null;
     }
 

@@ -134,6 +134,7 @@ public sealed class SqliteScoreStore : IScoreStore
     private readonly Lock foldGate = new();
     private readonly List<LogRecord> folding = [];
     private readonly List<string> foldingSegments = [];
+    private int foldingCount; // folding.Count, for readers without `foldGate`
     private readonly Thread folder;
     private readonly AutoResetEvent foldWanted = new(false);
     private volatile bool stopFolding;
@@ -330,6 +331,18 @@ public sealed class SqliteScoreStore : IScoreStore
                 result[(reader.GetString(0), reader.GetString(1))] = reader.GetInt32(2);
             return result;
         });
+
+    /// <summary>Used signatures held in memory; 0 once there were more than it may hold.</summary>
+    public int SignaturesInMemory
+    {
+        get { lock (gate) return signatures?.Count ?? 0; }
+    }
+
+    /// <summary>Records logged and not yet committed to the database file by a fold.</summary>
+    public int LogBacklog
+    {
+        get { lock (gate) return unfolded.Count + Volatile.Read(ref foldingCount); }
+    }
 
     /// <summary>How many used signatures the file holds once the log is folded.</summary>
     public long UsedSignatureCount() =>
@@ -598,6 +611,7 @@ public sealed class SqliteScoreStore : IScoreStore
                 unfolded = [];
                 foldingSegments.AddRange(log.EndSegment());
             }
+            Volatile.Write(ref foldingCount, folding.Count);
         }
         long now = clock.GetUtcNow().UtcTicks;
         long keep = Volatile.Read(ref keepTicks);
@@ -645,6 +659,7 @@ public sealed class SqliteScoreStore : IScoreStore
             foldEpoch++;
         }
         folding.Clear();
+        Volatile.Write(ref foldingCount, 0);
         return true;
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 
 namespace Arcade.ScoreServer.Tests;
@@ -9,18 +8,7 @@ public sealed class LoggingTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private sealed class CaptureProvider : ILoggerProvider, ILogger
-    {
-        public ConcurrentQueue<(LogLevel Level, string Text)> Lines { get; } = new();
-        public ILogger CreateLogger(string categoryName) => this;
-        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
-        public bool IsEnabled(LogLevel logLevel) => true;
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-            Lines.Enqueue((logLevel, formatter(state, exception) + exception));
-        public void Dispose() { }
-    }
-
-    private ScoreServerOptions Options(string? secret, CaptureProvider capture) =>
+    private ScoreServerOptions Options(string? secret, LogCapture capture) =>
         new()
         {
             Urls = "http://127.0.0.1:0",
@@ -33,27 +21,49 @@ public sealed class LoggingTests : IDisposable
     [Fact]
     public async Task WithoutSecret_StartupWarnsThatRequestsAreNotVerified()
     {
-        var capture = new CaptureProvider();
+        var capture = new LogCapture();
         await using var server = await RunningServer.StartAsync(Options(null, capture));
 
         Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("NOT verified"));
     }
 
     [Fact]
-    public async Task Secret_NeverAppearsInTheLog()
+    public async Task SecretAndSignatures_NeverAppearInTheLog_RefusalsAreLoggedByKind()
     {
-        var capture = new CaptureProvider();
+        var capture = new LogCapture();
         const string secret = "TopSecretValue42";
+        string good = RunningServer.LocalTicks(), forged = RunningServer.LocalTicks(TimeSpan.FromSeconds(1));
+        var fields = RunningServer.Fields(GameNames.Jumper, "ME", 1);
+        var signed = RunningServer.Signed(fields, good, secret);
+        var wrong = RunningServer.Signed(fields, forged, "wrong");
         await using (var server = await RunningServer.StartAsync(Options(secret, capture)))
         {
-            var fields = RunningServer.Fields(GameNames.Jumper, "ME", 1);
-            await server.PostAsync(RunningServer.Signed(fields, RunningServer.LocalTicks(), secret));
-            await server.PostAsync(RunningServer.Signed(fields, RunningServer.LocalTicks(), "wrong"));
-            await server.PostAsync(fields);
+            foreach (var request in new[] { signed, signed, wrong, fields })
+                await server.PostAsync(request);
         }
 
         Assert.NotEmpty(capture.Lines);
-        Assert.DoesNotContain(capture.Lines, l => l.Text.Contains(secret));
+        string[] leaks = [secret, good, forged, signed["sig_crc"], wrong["sig_crc"]];
+        Assert.DoesNotContain(capture.Lines, l => leaks.Any(l.Text.Contains));
         Assert.DoesNotContain(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("NOT verified"));
+        foreach (string kind in new[] { "replayed_signature", "bad_signature", "unsigned" })
+            Assert.Contains(capture.Lines, l => l.Text.StartsWith("Refused") && l.Text.Contains("Kind=" + kind));
+    }
+
+    [Fact]
+    public async Task ConsoleLog_IsOneJsonObjectALine_WithNamedValuesAsFields()
+    {
+        using var server = await ServerProcess.StartAsync("--db", folder.DbPath);
+        using var refused = await server.Client.PostAsync("sql.php", new FormUrlEncodedContent(RunningServer.Fields("NoSuchGame", "ME", 1)));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!server.Output.Any(l => l.Contains("Refused")) && clock.Elapsed < TimeSpan.FromSeconds(10))
+            await Task.Delay(20);
+
+        var entries = server.Output.Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement).ToList();
+        Assert.Contains(entries, e => e.GetProperty("Message").GetString()!.StartsWith("Score store connected"));
+        Assert.Contains(entries, e => e.GetProperty("LogLevel").GetString() == "Warning" && e.GetProperty("Message").GetString()!.Contains("NOT verified"));
+        Assert.Contains(entries, e => e.GetProperty("LogLevel").GetString() == "Information"
+            && e.GetProperty("State").TryGetProperty("Kind", out var kind) && kind.GetString() == "bad_request"
+            && e.GetProperty("State").GetProperty("Status").GetInt32() == 400);
     }
 }

@@ -17,6 +17,9 @@ public sealed class ServerProcess : IDisposable
 
     public HttpClient Client { get; }
 
+    /// <summary>The lines the service has written to its standard output so far.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> Output { get; } = new();
+
     public static async Task<ServerProcess> StartAsync(params string[] args)
     {
         int port = RedisServer.FreePort();
@@ -31,11 +34,11 @@ public sealed class ServerProcess : IDisposable
             start.ArgumentList.Add(arg);
         start.Environment.Remove(ScoreServerOptions.SecretVariable);
         var process = Process.Start(start) ?? throw new InvalidOperationException("the score server did not start");
-        process.OutputDataReceived += (_, _) => { };
+        var server = new ServerProcess(process, port);
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) server.Output.Enqueue(e.Data); };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var server = new ServerProcess(process, port);
         await server.WaitUntilHealthyAsync();
         return server;
     }

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Arcade.ScoreServer.Tests;
 
 /// <summary>Stores of one kind over one set of data: an SQLite file in a fresh folder, or a key
@@ -21,7 +23,7 @@ public sealed class StoreUnderTest(StoreRow kind, string? redisAddress = null) :
         : RedisScoreStore.Connect([RedisAddress], keyPrefix, clock, retain);
 
     /// <summary>Options of a server instance over this data.</summary>
-    public ScoreServerOptions ServerOptions(string? secret = null, int rate = 100_000) => new()
+    public ScoreServerOptions ServerOptions(string? secret = null, int rate = 100_000, LogCapture? logs = null) => new()
     {
         Urls = "http://127.0.0.1:0",
         Store = kind == StoreRow.Sqlite ? ScoreStoreKind.Sqlite : ScoreStoreKind.Redis,
@@ -30,7 +32,8 @@ public sealed class StoreUnderTest(StoreRow kind, string? redisAddress = null) :
         RedisKeyPrefix = keyPrefix,
         Secret = secret,
         RatePerSecond = rate,
-        MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+        MinimumLogLevel = logs == null ? Microsoft.Extensions.Logging.LogLevel.Warning : Microsoft.Extensions.Logging.LogLevel.Trace,
+        ConfigureLogging = logs == null ? null : b => b.AddProvider(logs),
     };
 
     public void Dispose() => folder.Dispose();
