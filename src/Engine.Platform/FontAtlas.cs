@@ -49,6 +49,7 @@ public sealed unsafe class FontAtlas : IDisposable
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
+        GiveNoBreakSpaceTheSpacesAdvance(glyphs, codepoints);
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         // Glyph images keep the atlas's pixels, as Raylib's own loader leaves them.
@@ -58,6 +59,14 @@ public sealed unsafe class FontAtlas : IDisposable
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
         return new FontAtlas(glyphs, recs, atlas, codepoints, size);
+    }
+
+    /// <summary>Raylib's loader leaves the no-break space (French "jouer !") without an advance, so the words on
+    /// either side would run together; it is as wide as a space.</summary>
+    private static void GiveNoBreakSpaceTheSpacesAdvance(GlyphInfo* glyphs, int[] codepoints)
+    {
+        int space = Array.IndexOf(codepoints, ' '), noBreak = Array.IndexOf(codepoints, 0xA0);
+        if (space >= 0 && noBreak >= 0 && glyphs[noBreak].AdvanceX == 0) glyphs[noBreak].AdvanceX = glyphs[space].AdvanceX;
     }
 
     /// <summary>The codepoints the font file maps to a glyph of its own; none when it is no font Skia can read.</summary>

@@ -74,6 +74,7 @@ public class FontGlyphTests : IClassFixture<GameFonts>
         Assert.Equal(2 * small, large, 1);
         Assert.True(atlas.Measure("WWW", 30) > atlas.Measure("iii", 30));
         Assert.Equal(0, atlas.Measure("", 30));
+        Assert.Equal(atlas.Measure("a b", 30), atlas.Measure("a\u00a0b", 30), 2);   // a no-break space is a space
     }
 
     private static string Describe(int codepoint) => $"U+{codepoint:X4} '{char.ConvertFromUtf32(codepoint)}'";

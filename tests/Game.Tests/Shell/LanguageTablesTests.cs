@@ -54,6 +54,15 @@ public class LanguageTablesTests
         Assert.Empty(padded);
     }
 
+    /// <summary>French sets a space before ! ? : ; and it must not break, or the mark could start a line alone.</summary>
+    [Fact]
+    public void French_KeepsItsMarksOnTheLineOfTheirWord()
+    {
+        using var h = new GameHarness();
+        var loose = Table(h, "fr").Split('\n').Where(l => System.Text.RegularExpressions.Regex.IsMatch(l, " [!?:;]")).ToArray();
+        Assert.Empty(loose);
+    }
+
     [Theory]
     [MemberData(nameof(Codes))]
     public void GameNames_StayAsTheyAre(string code)
