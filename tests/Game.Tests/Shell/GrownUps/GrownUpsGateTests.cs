@@ -78,8 +78,13 @@ public class GrownUpsGateTests
             var gate = f.OpenGateOnOptions();
             Assert.Equal("Ok", f.Rt.Events.Focus.Focused!.name);
             f.H.TapPad(GamepadButton.DpadLeft);
-            f.H.TapPad(GamepadButton.A);
-            Assert.Equal("0", gate.answerText!.text);
+            f.H.TapPad(GamepadButton.A, 2);
+            f.H.TapPad(GamepadButton.A, 2);
+            Assert.Equal("00", gate.answerText!.text);
+            f.H.TapPad(GamepadButton.DpadLeft, 2);
+            Assert.Equal("Delete", f.Rt.Events.Focus.Focused!.name);
+            f.H.TapPad(GamepadButton.A, 2);
+            Assert.Equal("0", gate.answerText.text);
         }
     }
 
