@@ -34,6 +34,13 @@ public sealed class ArtCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
+    /// <summary>Whether an entry file for the sprite at this size exists (it may still turn out stale or damaged).</summary>
+    public bool HasEntry(string name, int width, int height)
+    {
+        try { return width > 0 && height > 0 && File.Exists(EntryPath(name, width, height)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
     /// <summary>Straight-alpha RGBA pixels drawn earlier from exactly <paramref name="svg"/> at this size, or null.</summary>
     public byte[]? TryRead(string name, ReadOnlySpan<byte> svg, int width, int height)
     {

@@ -34,7 +34,18 @@ public sealed class FrameRenderer : IDisposable
         _canvas = new CanvasRenderer(_painter, _world);
     }
 
+    /// <summary>
+    /// Draws the frame. A frame that meets pictures not drawn yet (the first one, a new scene's) is drawn twice:
+    /// a first pass notes them, they are drawn from their SVGs several at a time, and the frame is drawn again.
+    /// </summary>
     public void Draw(Runtime rt, Letterbox box)
+    {
+        Textures.BeginCollecting();
+        DrawPass(rt, box);
+        if (Textures.DrawCollected()) DrawPass(rt, box);
+    }
+
+    private void DrawPass(Runtime rt, Letterbox box)
     {
         var view = new ViewMapping(box);
         Raylib.ClearBackground(FrameColour);

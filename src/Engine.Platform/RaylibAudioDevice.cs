@@ -34,15 +34,25 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// Opens the sound device; without one, logs one line and returns null. The sound libraries' own
     /// complaints about a missing device are kept off standard error: that one line says it.
     /// </summary>
-    public static RaylibAudioDevice? TryOpen(DevLog log)
+    public static RaylibAudioDevice? TryOpen(DevLog log, Task? opening = null)
+    {
+        if (opening != null) opening.GetAwaiter().GetResult();
+        else OpenDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(log);
+        log.Warning(NoDeviceLine);
+        return null;
+    }
+
+    /// <summary>
+    /// Opens the sound device, keeping the sound libraries' complaints about a missing one quiet; on any thread,
+    /// once, before <see cref="TryOpen"/> (which then only waits for it).
+    /// </summary>
+    public static void OpenDevice()
     {
         AlsaErrors.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(log);
-        log.Warning(NoDeviceLine);
-        return null;
     }
 
     public bool Available => Raylib.IsAudioDeviceReady();

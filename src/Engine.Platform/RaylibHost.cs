@@ -20,16 +20,20 @@ public sealed class RaylibHost
     private (int width, int height) _shape;
     private bool _open;
     private Task<(FontAtlas? regular, FontAtlas? bold)>? _fonts;
+    private Task? _audioOpening;
 
     /// <summary>
     /// Opens the window for a canvas of <paramref name="width"/> × <paramref name="height"/>, ahead of
     /// <see cref="Run"/>, so the app can build its first scene on another thread meanwhile; the fonts of
-    /// <paramref name="assets"/> are rendered on another thread too. Main thread only.
+    /// <paramref name="assets"/> are rendered on another thread too, and with <paramref name="sound"/> the sound
+    /// device is opened on another (the run then only waits for it). Main thread only.
     /// </summary>
-    public void OpenWindow(int width, int height, string title, AssetLibrary assets)
+    public void OpenWindow(int width, int height, string title, AssetLibrary assets, bool sound = false)
     {
         if (_open) return;
         _fonts = Task.Run(() => FontSet.Render(assets));
+        // Finding a sound device (or that there is none) takes a while too; Run only waits for it.
+        if (sound) _audioOpening = Task.Run(RaylibAudioDevice.OpenDevice);
         unsafe { Raylib.SetTraceLogCallback(&LogToStderr); }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -67,7 +71,13 @@ public sealed class RaylibHost
         // The host paces the frames itself (WaitForNextFrame), polling input while it waits.
         Raylib.SetTargetFPS(0);
         rt.Screen.dpi = 96f * Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
-        RaylibAudioDevice? audio = options.NoSound ? null : RaylibAudioDevice.TryOpen(rt.Log);
+        if (options.NoSound && _audioOpening != null)
+        {
+            _audioOpening.GetAwaiter().GetResult();
+            Raylib.CloseAudioDevice();
+        }
+        RaylibAudioDevice? audio = options.NoSound ? null : RaylibAudioDevice.TryOpen(rt.Log, _audioOpening);
+        _audioOpening = null;
         rt.Audio.Device = audio;
         var renderer = new FrameRenderer(rt, TakeFonts());
         try

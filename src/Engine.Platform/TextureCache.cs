@@ -20,12 +20,49 @@ public sealed class TextureCache : IDisposable
     private readonly SpritePixels _pixels;
     private readonly Dictionary<(string name, int step, bool repeat), Texture2D?> _textures = new();
     private readonly HashSet<string> _reported = new();
+    private readonly ArtCache? _art;
+    private List<Request>? _wanted;
+
+    /// <summary>A texture a collecting pass asked for: its key, its sprite and its size in pixels.</summary>
+    private sealed record Request((string name, int step, bool repeat) Key, Sprite Sprite, string Path, int Width, int Height);
 
     public TextureCache(AssetLibrary assets, DevLog log, ArtCache? art = null)
     {
         _assets = assets;
         _log = log;
         _pixels = new SpritePixels(art, log);
+        _art = art;
+    }
+
+    /// <summary>
+    /// Starts a collecting pass: until <see cref="DrawCollected"/>, a texture that the art cache cannot give
+    /// at once is noted instead of drawn from its SVG (its sprite is left out of the pass).
+    /// </summary>
+    public void BeginCollecting() => _wanted = new List<Request>();
+
+    /// <summary>
+    /// Ends the collecting pass: draws every noted picture from its SVG, several at a time on other threads,
+    /// then uploads them. True when there were any (the pass left them out and should be drawn again).
+    /// </summary>
+    public bool DrawCollected()
+    {
+        var wanted = _wanted;
+        _wanted = null;
+        if (wanted == null || wanted.Count == 0) return false;
+        var pixels = new byte[]?[wanted.Count];
+        // One rasterizer per worker: an SVG document is parsed and drawn on one thread only.
+        Parallel.For(0, wanted.Count, () => new SpritePixels(_art, _log), (i, _, local) =>
+        {
+            pixels[i] = local.Get(wanted[i].Sprite.name, wanted[i].Path, wanted[i].Width, wanted[i].Height);
+            return local;
+        }, local => local.Dispose());
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var r = wanted[i];
+            if (pixels[i] == null) Report(r.Sprite.name, "could not be drawn");
+            _textures[r.Key] = pixels[i] is { } px ? Upload(px, r.Width, r.Height, r.Key.repeat) : null;
+        }
+        return true;
     }
 
     /// <summary>The texture of a sprite drawn <paramref name="drawnWidth"/> × <paramref name="drawnHeight"/> window pixels, or null.</summary>
@@ -38,7 +75,8 @@ public sealed class TextureCache : IDisposable
         int step = ScaleStep(needed);
         var key = (sprite.name, step, repeat);
         if (_textures.TryGetValue(key, out var tex)) return tex;
-        tex = Load(sprite, StepScale(step), repeat);
+        tex = Load(key, sprite, StepScale(step), repeat);
+        if (tex == null && _wanted != null && _wanted.Any(r => r.Key == key)) return null;
         _textures[key] = tex;
         return tex;
     }
@@ -53,13 +91,18 @@ public sealed class TextureCache : IDisposable
 
     public static float StepScale(int step) => MathF.Pow(2, step / 2f);
 
-    private Texture2D? Load(Sprite sprite, float scale, bool repeat)
+    private Texture2D? Load((string, int, bool) key, Sprite sprite, float scale, bool repeat)
     {
         var path = _assets.PathOf($"sprites/{sprite.name}.svg");
         if (path == null) { Report(sprite.name, "not found"); return null; }
         float limit = MathF.Min(1, MaxSide / MathF.Max(sprite.pixelSize.X * scale, sprite.pixelSize.Y * scale));
         int w = Math.Max(1, (int)MathF.Ceiling(sprite.pixelSize.X * scale * limit));
         int h = Math.Max(1, (int)MathF.Ceiling(sprite.pixelSize.Y * scale * limit));
+        if (_wanted != null && (_art == null || !_art.HasEntry(sprite.name, w, h)))
+        {
+            if (!_wanted.Any(r => r.Key == key)) _wanted.Add(new Request(key, sprite, path, w, h));
+            return null;
+        }
         var pixels = _pixels.Get(sprite.name, path, w, h);
         if (pixels == null) { Report(sprite.name, "could not be drawn"); return null; }
         return Upload(pixels, w, h, repeat);
