@@ -5,55 +5,67 @@ using System.Runtime.InteropServices;
 namespace Arcade.Bench;
 
 /// <summary>
-/// Start to first Home frame: `startup [--runs N]`. Publishes the app and a bare Raylib-cs window that draws
-/// one frame (bench/BareWindow) the way a release is built (Release, ReadyToRun), then, on one Xvfb display of
-/// its own, runs each as a separate process in turn (app, bare, app, bare, ...) and times each whole process:
-/// `NuvikaArcade --scene Home --frames 1 --mute` with a data folder whose art cache a first run filled.
-/// Prints min / median / max seconds of each and of the ratio app ÷ bare taken pair by pair, also for an empty
-/// art cache (every sprite drawn from its SVG) and for a build without ReadyToRun; the goal ratio comes last.
+/// Start to first Home frame, as a player starts the game: `startup [--runs N] [--app PROGRAM]`. Publishes the app
+/// and a bare Raylib-cs window that draws one frame (bench/BareWindow) the way the release packages are built
+/// (Release, self-contained, ReadyToRun, no debug files), or times PROGRAM (an installed package's,
+/// /usr/lib/nuvika-arcade/NuvikaArcade) in place of the app. On one Xvfb display of its own it runs each as a
+/// separate process in turn (app, bare, app, bare, ...) and times each whole process:
+/// `NuvikaArcade --scene Home --frames 1` with sound (no --mute), first with a new, empty data folder each run
+/// (the first start after installing: no art cache, no preferences), then with the data folder a run left.
+/// Prints min / median / max seconds of each and of the ratio app ÷ bare taken pair by pair; also a build of
+/// both without ReadyToRun. The goal ratios come last, the warm one last of all.
 /// </summary>
 public static class StartupBench
 {
     private const int DefaultRuns = 7;
-    private const double Goal = 1.5;
-    private static readonly string[] HomeFrame = ["--scene", "Home", "--frames", "1", "--mute"];
+    private const double WarmGoal = 1.3, FirstStartGoal = 1.5;
+    private static readonly string[] HomeFrame = ["--scene", "Home", "--frames", "1"];
 
     public static int Run(string[] args)
     {
         int runs = DefaultRuns;
-        if (args.Length == 2 && args[0] == "--runs" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out runs) && runs is >= 1 and <= 100) { }
-        else if (args.Length != 0)
+        string? installed = null;
+        for (int i = 0; i < args.Length; i++)
         {
-            Console.Error.WriteLine("usage: startup [--runs 1-100]");
-            return 2;
+            if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out runs) && runs is >= 1 and <= 100) i++;
+            else if (args[i] == "--app" && i + 1 < args.Length && File.Exists(args[i + 1])) installed = Path.GetFullPath(args[++i]);
+            else
+            {
+                Console.Error.WriteLine("usage: startup [--runs 1-100] [--app PROGRAM]");
+                return 2;
+            }
         }
         var repo = RepositoryRoot();
         var work = Directory.CreateTempSubdirectory("startup-bench-").FullName;
         try
         {
-            var app = Publish(repo, "src/App/App.csproj", "NuvikaArcade", work, readyToRun: true);
-            var appJit = Publish(repo, "src/App/App.csproj", "NuvikaArcade", work, readyToRun: false);
+            var app = installed ?? Publish(repo, "src/App/App.csproj", "NuvikaArcade", work, readyToRun: true);
             var bare = Publish(repo, "bench/BareWindow/BareWindow.csproj", "Arcade.BareWindow", work, readyToRun: true);
+            var appJit = installed == null ? Publish(repo, "src/App/App.csproj", "NuvikaArcade", work, readyToRun: false) : null;
+            var bareJit = installed == null ? Publish(repo, "bench/BareWindow/BareWindow.csproj", "Arcade.BareWindow", work, readyToRun: false) : null;
             using var display = StartupDisplay.Start();
-            Console.WriteLine($"display: Xvfb {display.Name}, 1280x1024");
-            Console.WriteLine($"runs: {runs}, app and bare window in turn");
+            Console.WriteLine($"setup: Xvfb {display.Name} 1280x1024, sound on (no --mute), {runs} pairs app / bare window in turn, " +
+                              $"app {(installed ?? "published self-contained ReadyToRun")}, bare window published the same way");
 
             var data = Path.Combine(work, "data");
-            var artCache = Path.Combine(data, "art-cache");
-            var appArgs = HomeFrame.Concat(["--data-dir", data]).ToArray();
-            // Warm-up: fills the art cache and the file cache of both programs.
-            Time(display, app, appArgs);
+            string[] AppArgs(string dataDir) => HomeFrame.Concat(["--data-dir", dataDir]).ToArray();
+            // Warm-up: fills the file cache of both programs (and the data folder the warm runs use).
+            Time(display, app, AppArgs(data));
             Time(display, bare, []);
-            if (!Directory.EnumerateFiles(artCache).Any()) throw new InvalidOperationException($"the app left no art cache in {artCache}");
+            if (!Directory.EnumerateFiles(Path.Combine(data, "art-cache")).Any()) throw new InvalidOperationException($"the app left no art cache in {data}");
 
-            var jit = Pairs(display, runs, appJit, appArgs, bare, before: null);
-            Print("no_ready_to_run_", jit);
-            var cold = Pairs(display, runs, app, appArgs, bare, before: () => Directory.Delete(artCache, recursive: true));
-            Print("empty_art_cache_", cold);
-            Time(display, app, appArgs);
-            var warm = Pairs(display, runs, app, appArgs, bare, before: null);
+            if (appJit != null && bareJit != null)
+            {
+                Time(display, appJit, AppArgs(data));
+                Print("no_ready_to_run_", Pairs(display, runs, appJit, () => AppArgs(data), bareJit));
+            }
+            int fresh = 0;
+            var first = Pairs(display, runs, app, () => AppArgs(Path.Combine(work, $"fresh-{fresh++}")), bare);
+            Print("first_start_", first);
+            var warm = Pairs(display, runs, app, () => AppArgs(data), bare);
             Print("", warm);
-            Console.WriteLine($"startup_ratio_first_home_frame_to_bare_window: {MinMedianMax(warm.Select(p => p.app / p.bare))} (goal <= {Goal.ToString(CultureInfo.InvariantCulture)})");
+            Console.WriteLine($"startup_ratio_first_start_to_bare_window: {MinMedianMax(first.Select(p => p.app / p.bare))} (goal <= {FirstStartGoal.ToString(CultureInfo.InvariantCulture)})");
+            Console.WriteLine($"startup_ratio_first_home_frame_to_bare_window: {MinMedianMax(warm.Select(p => p.app / p.bare))} (goal <= {WarmGoal.ToString(CultureInfo.InvariantCulture)})");
             return 0;
         }
         finally
@@ -62,14 +74,13 @@ public static class StartupBench
         }
     }
 
-    /// <summary>Seconds of each pair (app then bare window), <paramref name="before"/> run ahead of each app run.</summary>
-    private static List<(double app, double bare)> Pairs(StartupDisplay display, int runs, string app, string[] appArgs, string bare, Action? before)
+    /// <summary>Seconds of each pair (app then bare window); the app's arguments are asked for before each of its runs.</summary>
+    private static List<(double app, double bare)> Pairs(StartupDisplay display, int runs, string app, Func<string[]> appArgs, string bare)
     {
         var pairs = new List<(double, double)>();
         for (int i = 0; i < runs; i++)
         {
-            before?.Invoke();
-            double a = Time(display, app, appArgs);
+            double a = Time(display, app, appArgs());
             pairs.Add((a, Time(display, bare, [])));
         }
         return pairs;
@@ -122,8 +133,8 @@ public static class StartupBench
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = repo };
         foreach (var arg in new[]
         {
-            "publish", Path.Combine(repo, project), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false",
-            $"-p:PublishReadyToRun={(readyToRun ? "true" : "false")}", "--artifacts-path", Path.Combine(work, "build-" + name), "-o", output, "-nodeReuse:false",
+            "publish", Path.Combine(repo, project), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "true",
+            $"-p:PublishReadyToRun={(readyToRun ? "true" : "false")}", "-p:DebugType=none", "--artifacts-path", Path.Combine(work, "build-" + name), "-o", output, "-nodeReuse:false",
         }) start.ArgumentList.Add(arg);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();
