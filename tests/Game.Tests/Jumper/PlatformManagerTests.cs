@@ -45,24 +45,52 @@ public class PlatformManagerTests
         Assert.False(next.IsBreakable);
     }
 
-    [Fact]
-    public void AnAlienAndARocketTogether_PushTheNextPlatformUpBy31()
+    /// <summary>
+    /// Whatever comes together (an alien, an item's extra height, a breakable platform, the random gap), the next
+    /// platform that holds stays within 80 % of the height a plain bounce reaches, measured in the game's physics.
+    /// With <paramref name="crowded"/> every platform gets an alien and a power-up try, the worst that can line up.
+    /// </summary>
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(23, false)]
+    [InlineData(11, true)]
+    [InlineData(23, true)]
+    public void NoGapBetweenPlatformsThatHold_IsOutOfReachOfAPlainBounce(int seed, bool crowded)
+    {
+        float reach = 0.8f * PlainBounceHeight();
+        using var g = new JumperGame(seed: seed);
+        // High up, where every platform gets a breakable one above it.
+        g.Nuvika.transform.position = new Vector3(0, 400, 0);
+        for (int i = 0; i < 700; i++)
+        {
+            if (crowded)
+            {
+                g.Manager.enemyAlienCounter = g.Manager.enemyAlienDistance;
+                g.Manager.platformsPowerUpCounter = g.Manager.powerUpDistance;
+            }
+            g.Manager.CreatePlatform();
+        }
+        var holding = g.Platforms.Where(p => !p.IsBreakable).Select(p => p.transform.position.Y).ToArray();
+        float widest = holding.Zip(holding.Skip(1), (a, b) => b - a).Max();
+
+        Assert.InRange(widest, g.Manager.maxY, reach);
+    }
+
+    /// <summary>How far a plain bounce lifts her centre from where she lands to the top of the jump.</summary>
+    private static float PlainBounceHeight()
     {
         using var g = new JumperGame();
-        for (int tries = 0; tries < 400; tries++)
+        g.ClearCourse();
+        var platform = g.MakePlatform(new Vector2(0, -2));
+        g.LandOn(platform);
+        float from = g.Nuvika.transform.position.Y, top = from;
+        Assert.True(g.H.StepUntil(() =>
         {
-            g.Manager.enemyAlienCounter = g.Manager.enemyAlienDistance;
-            g.Manager.platformsPowerUpCounter = g.Manager.powerUpDistance;
-            int aliens = g.AliensContainer.childCount;
-            g.Manager.CreatePlatform();
-            var made = g.Platforms[^1];
-            if (ItemOf(made) != "Rocket") continue;
-            Assert.Equal(aliens + 1, g.AliensContainer.childCount);
-            g.Manager.CreatePlatform();
-            Assert.Equal(made.transform.position.Y + 3.1f, g.Platforms[^1].transform.position.Y, 4);
-            return;
-        }
-        Assert.Fail("no rocket came");
+            top = MathF.Max(top, g.Nuvika.transform.position.Y);
+            return g.Body.velocity.Y < 0;
+        }, 3));
+        Assert.InRange(top - from, 2.5f, 3.5f);
+        return top - from;
     }
 
     [Fact]

@@ -30,6 +30,12 @@ public sealed class PlatformManager : Component
     public int numberOfPlatforms;
     public float minY = 0.5f;
     public float maxY = 1.5f;
+    /// <summary>
+    /// Largest rise from one platform that does not break to the next, world units: an alien's, an item's and a
+    /// breakable platform's extra heights come on top of the random gap, and together they must stay within
+    /// reach of a plain bounce (3.08 units in this physics), with a margin: 80 % of it.
+    /// </summary>
+    public float maxGap = 2.45f;
     public List<Sprite> platformSprites = new();
     public Vector3 spawnPosition;
     public Vector3 screenPoint;
@@ -43,6 +49,8 @@ public sealed class PlatformManager : Component
     public float randomValue;
     public GameObject? SoundsManager;
     public AudioClip? countdownAudio;
+    /// <summary>Height of the newest platform that does not break, world units.</summary>
+    [NotCloned] private float _lastSolidY;
     public GameObject? tutorial;
     public Toggle? toggleShowAgain;
     public Text? toggleShowAgainLabel;
@@ -97,6 +105,7 @@ public sealed class PlatformManager : Component
         if (platformPrefab == null) return;
         var first = Instantiate(platformPrefab, new Vector3(0, -3, 0), Quaternion.Identity);
         first.SetActive(true);
+        _lastSolidY = first.transform.position.Y;
         GiveLook(first);
     }
 
@@ -125,6 +134,8 @@ public sealed class PlatformManager : Component
         if (platformPrefab == null) return;
         if (canPlaceBreakableBlock) spawnPosition.Y += Random.Range(minY, maxY);
         else canPlaceBreakableBlock = true;
+        spawnPosition.Y = MathF.Min(spawnPosition.Y, _lastSolidY + maxGap);
+        _lastSolidY = spawnPosition.Y;
 
         spawnPosition.X = RandomPlatformX();
         var platform = MakePlatform();
