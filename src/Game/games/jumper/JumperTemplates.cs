@@ -12,6 +12,8 @@ namespace Arcade.Game.Jumper;
 public static class JumperTemplates
 {
     public static readonly Vector2 PlatformCollider = new(1.5f, 0.34f);
+    /// <summary>Radius of an alien's trigger circle, world units.</summary>
+    public const float AlienRadius = 0.5f;
     public const int PlatformOrder = 5;
     public const int ItemOrder = 6;
 
@@ -98,7 +100,7 @@ public static class JumperTemplates
         go.transform.localPosition = new Vector3(0, -40, 0);
         go.AddComponent<SpriteRenderer>(r => { r.sprite = JumperArt.Get(s, "alien"); r.sortingOrder = NuvikaBuilder.Order + 4; });
         go.AddComponent<Rigidbody2D>(b => { b.bodyType = RigidbodyType2D.Kinematic; b.gravityScale = 0; });
-        go.AddComponent<CircleCollider2D>(c => { c.radius = 0.5f; c.isTrigger = true; });
+        go.AddComponent<CircleCollider2D>(c => { c.radius = AlienRadius; c.isTrigger = true; });
         go.AddComponent<Alien>(a =>
         {
             a.player = w.Nuvika;
