@@ -24,7 +24,13 @@ public sealed class PauseMenu : Component
     {
         if (!Input.GetButtonDown("Pause")) return;
         if (isPaused) Resume();
-        else if (!runtime.Events.Focus.AnyScopeShown && !runtime.GamePaused) Pause();
+        else RequestPause();
+    }
+
+    /// <summary>The pause key or a game's pause button: pauses unless a popup is up or the game already stands still.</summary>
+    public void RequestPause()
+    {
+        if (!isPaused && !runtime.Events.Focus.AnyScopeShown && !runtime.GamePaused) Pause();
     }
 
     public void Pause()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcade.Engine.Core;
 using Arcade.Engine.Rendering;
 using Arcade.Game.Climber;
 using static Arcade.Game.Climber.ClimberGeometry;
@@ -109,5 +110,39 @@ public class MinionAndCameraTests
         Assert.InRange(virus + VirusHeight / 2, viewBottom, underTheBar);
         Assert.InRange(g.FloorY(0, level), viewBottom + 4, underTheBar);
         Assert.InRange(g.C.transform.position.Y, viewBottom, underTheBar);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AtEveryLevel_TheOnScreenButtonsStandBesideTheLevel_NeverOverIt(int level)
+    {
+        using var g = new ClimberGame();
+        for (int n = 1; n < level; n++)
+        {
+            g.C.UpCharacterToNewLevel();
+            g.H.StepSeconds(2.5f);
+        }
+        g.H.StepSeconds(3f);
+        var cam = g.C.mainCamera!.GetComponent<Camera>()!;
+        float levelLeft = cam.WorldToScreenPoint(new Vector3(-OuterHalfWidth, 0, 0)).X;
+        float levelRight = cam.WorldToScreenPoint(new Vector3(OuterHalfWidth, 0, 0)).X;
+        Assert.InRange(levelLeft, 0, levelRight);
+        foreach (var name in new[] { "ButtonLeft", "ButtonRight", "ButtonUp", "ButtonDown", "ButtonJump" })
+        {
+            var (min, max) = ScreenRect(g, name);
+            Assert.True(max.X <= levelLeft || min.X >= levelRight, $"{name} spans {min.X:0}..{max.X:0}, the level {levelLeft:0}..{levelRight:0}");
+        }
+    }
+
+    /// <summary>An interface element's corners in screen pixels.</summary>
+    private static (Vector2 min, Vector2 max) ScreenRect(ClimberGame g, string name)
+    {
+        var rect = (RectTransform)g.H.Object(name).transform;
+        var a = rect.TransformPoint(new Vector3(rect.rect.xMin, rect.rect.yMin, 0));
+        var b = rect.TransformPoint(new Vector3(rect.rect.xMax, rect.rect.yMax, 0));
+        var events = g.H.Runtime.Events;
+        return (events.CanvasToScreen(new Vector2(a.X, a.Y)), events.CanvasToScreen(new Vector2(b.X, b.Y)));
     }
 }

@@ -80,6 +80,34 @@ public class PauseMenuTests
     }
 
     [Theory]
+    [InlineData("Racer")]
+    [InlineData("Lander")]
+    public void ThePauseButtonInTheCorner_PausesByMouseOrFinger_AndResumeGoesOn(string scene)
+    {
+        using var f = Playing(scene);
+        f.H.StepSeconds(3f);   // past the racer's start lights
+        var menu = f.H.Get<PauseMenu>();
+        var button = f.H.Object("ButtonPause");
+        Assert.DoesNotContain(button.GetComponentsInChildren<Text>(), t => t.text.Length > 0);   // a picture, no word
+        f.H.Click(button.GetComponent<Button>()!);
+        Assert.True(menu.isPaused);
+        Assert.True(f.Rt.GamePaused);
+        f.H.Click(f.H.Object("ButtonResume").GetComponent<Button>()!);
+        Assert.False(menu.isPaused);
+    }
+
+    [Fact]
+    public void TheRacersPausePanel_HasNoWords()
+    {
+        using var f = Playing("Racer");
+        PressPause(f, pad: false);
+        var panel = f.H.Object("PausePanel");
+        Assert.Empty(panel.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy && t.text.Trim().Length > 0).Select(t => t.text));
+        Assert.NotNull(f.H.Object("ButtonHome").GetComponent<Button>());
+        Assert.NotNull(f.H.Find("SoundSwitch"));
+    }
+
+    [Theory]
     [InlineData(1f, true, true)]
     [InlineData(0f, false, false)]   // started with --mute: the switch says so and cannot turn sound on
     public void TheSoundSwitch_ShowsWhetherTheRunMakesSound(float masterVolume, bool shownOn, bool usable)

@@ -28,6 +28,13 @@ public static class ClimberGeometry
     public const float BaseHalfHeight = 165f;
     /// <summary>Share of the view's height the top bar covers (its height over the 540-unit landscape canvas).</summary>
     public const float TopBarShare = 132f / 540f;
+    /// <summary>Share of the view's width each column of on-screen buttons takes (its width over the 960-pixel canvas);
+    /// the level is framed between the two columns, so the buttons never hide the climber, a bomb or an eater.</summary>
+    public const float ButtonColumnShare = 112f / 960f;
+    /// <summary>Width over height of the landscape canvas.</summary>
+    public const float ViewAspect = 960f / 540f;
+    /// <summary>Half the width of everything a level holds (its ground, the low edges at its ends), world units.</summary>
+    public const float OuterHalfWidth = HalfWidth + 40f;
 
     public static float Surface(int floor) => GroundY + FloorStep * floor;
 
@@ -36,13 +43,16 @@ public static class ClimberGeometry
 
     /// <summary>
     /// How the camera frames a level when the climber stands on its ground: the half height (zoomed out only as far
-    /// as needed) and the camera's lowest y, so that the ground and the whole virus show below the top bar.
+    /// as needed) and the camera's lowest y, so that the ground and the whole virus show below the top bar and the
+    /// whole width of the level between the button columns.
     /// </summary>
     public static (float halfHeight, float lowestY) ViewOf(int floors)
     {
         const float margin = 4f, groundShown = 8f, groundShownRoomy = 25f;
         float top = VirusTop(floors) + margin, bottom = GroundY - groundShown;
-        float half = MathF.Max(BaseHalfHeight, (top - bottom) / (2 * (1 - TopBarShare)));
+        float tallEnough = (top - bottom) / (2 * (1 - TopBarShare));
+        float wideEnough = (OuterHalfWidth + margin) / (ViewAspect * (1 - 2 * ButtonColumnShare));
+        float half = MathF.Max(BaseHalfHeight, MathF.Max(tallEnough, wideEnough));
         float lowest = MathF.Max(GroundY - groundShownRoomy + half, top - half * (1 - 2 * TopBarShare));
         return (half, lowest);
     }

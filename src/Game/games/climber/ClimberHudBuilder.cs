@@ -11,11 +11,14 @@ namespace Arcade.Game.Climber;
 
 /// <summary>
 /// Builds the climbing game's interface on the 960 × 540 landscape canvas: exit, score, timer and lives along the
-/// top, the four arrows and the jump button in the bottom corners, the celebration, the tutorial and the continue popup.
+/// top, the walking arrows in a column down the left edge and the climbing arrows and the jump button down the right
+/// (the camera frames the level between those columns), the celebration, the tutorial and the continue popup.
 /// </summary>
 public static class ClimberHudBuilder
 {
-    public const float ButtonSize = 96f;
+    public const float ButtonSize = 92f;
+    /// <summary>x of the right column's middle, canvas pixels (the left one's is its negative).</summary>
+    public const float ColumnX = 480f - 56f;
 
     public static ClimberHud Build(SceneContext s, Character c)
     {
@@ -49,11 +52,12 @@ public static class ClimberHudBuilder
 
     private static void BuildButtons(Transform canvas, Character c, ClimberHud hud)
     {
-        hud.Left = Pad(canvas, "ButtonLeft", "button_left", -418, -220, c, nameof(Character.PressLeftButton), nameof(Character.ReleaseHorizontalButton));
-        hud.Right = Pad(canvas, "ButtonRight", "button_right", -310, -220, c, nameof(Character.PressRightButton), nameof(Character.ReleaseHorizontalButton));
-        hud.Up = Pad(canvas, "ButtonUp", "button_up", 418, -114, c, nameof(Character.PressUpButton), nameof(Character.ReleaseVerticalButton));
-        hud.Down = Pad(canvas, "ButtonDown", "button_down", 418, -220, c, nameof(Character.PressDownButton), nameof(Character.ReleaseVerticalButton));
-        hud.JumpButton = Pad(canvas, "ButtonJump", "button_jump", 305, -212, c, nameof(Character.PressJumpButton), null, 112);
+        // Bottom up: left and right on the left; jump under the thumb, then down and up, on the right.
+        hud.Left = Pad(canvas, "ButtonLeft", "button_left", -ColumnX, -212, c, nameof(Character.PressLeftButton), nameof(Character.ReleaseHorizontalButton));
+        hud.Right = Pad(canvas, "ButtonRight", "button_right", -ColumnX, -108, c, nameof(Character.PressRightButton), nameof(Character.ReleaseHorizontalButton));
+        hud.JumpButton = Pad(canvas, "ButtonJump", "button_jump", ColumnX, -212, c, nameof(Character.PressJumpButton), null, 104);
+        hud.Down = Pad(canvas, "ButtonDown", "button_down", ColumnX, -108, c, nameof(Character.PressDownButton), nameof(Character.ReleaseVerticalButton));
+        hud.Up = Pad(canvas, "ButtonUp", "button_up", ColumnX, -8, c, nameof(Character.PressUpButton), nameof(Character.ReleaseVerticalButton));
     }
 
     /// <summary>A round on-screen button that calls one operation while pressed and another when let go.</summary>

@@ -11,5 +11,6 @@ public sealed class LanderHud
     public GameObject LowFuelSign = null!;
     public Button LeftButton = null!;
     public Button RightButton = null!;
+    public Button Pause = null!;
     public CoinsReward Coins = null!;
 }

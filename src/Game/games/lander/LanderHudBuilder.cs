@@ -11,12 +11,18 @@ namespace Arcade.Game.Lander;
 
 /// <summary>
 /// Builds the lander interface on the 960 × 540 landscape canvas: the fuel gauge with its blinking low-fuel
-/// sign (top left), the combo badge (top right), the two press-and-hold rocket buttons and the coin layer.
+/// sign (top left), the combo badge (top right), a band down each side that the world does not show through,
+/// holding the two press-and-hold rocket buttons (bottom) and the pause button (right), and the coin layer.
+/// The play area is the canvas between the bands, so no button ever hides an island or the lander.
 /// </summary>
 public static class LanderHudBuilder
 {
     public const float CanvasWidth = 960f, CanvasHeight = 540f;
-    public const float ButtonSize = 140f;
+    public const float ButtonSize = 128f;
+    /// <summary>Width of each side band, canvas pixels.</summary>
+    public const float BandWidth = 150f;
+    /// <summary>x of the middle of the right band (the left one's is its negative).</summary>
+    public const float BandCentreX = CanvasWidth / 2 - BandWidth / 2;
     /// <summary>Centre of the combo badge, canvas pixels from the centre.</summary>
     public static readonly Vector2 BadgeAt = new(375, 222);
 
@@ -24,12 +30,15 @@ public static class LanderHudBuilder
     {
         var hud = new LanderHud();
         var canvas = UiKit.Canvas(s).transform;
+        Band(canvas, "BandLeft", -BandCentreX);
+        Band(canvas, "BandRight", BandCentreX);
         BuildFuelGauge(canvas, hud, maxFuel);
         BuildCombo(canvas, hud);
-        hud.LeftButton = RocketButton(canvas, "ButtonLeftRocket", "lander/icon_rocket_left", -CanvasWidth / 2 + 95, -CanvasHeight / 2 + 88);
+        hud.Pause = UiKit.IconButton(canvas, "ButtonPause", "shell/icon_pause", BandCentreX, 100, 88);
+        hud.LeftButton = RocketButton(canvas, "ButtonLeftRocket", "lander/icon_rocket_left", -BandCentreX, -CanvasHeight / 2 + 88);
         hud.LeftButton.onPress.Bind(jet, nameof(JetMan.PressLeftButton));
         hud.LeftButton.onRelease.Bind(jet, nameof(JetMan.ReleaseLeftButton));
-        hud.RightButton = RocketButton(canvas, "ButtonRightRocket", "lander/icon_rocket_right", CanvasWidth / 2 - 95, -CanvasHeight / 2 + 88);
+        hud.RightButton = RocketButton(canvas, "ButtonRightRocket", "lander/icon_rocket_right", BandCentreX, -CanvasHeight / 2 + 88);
         hud.RightButton.onPress.Bind(jet, nameof(JetMan.PressRightButton));
         hud.RightButton.onRelease.Bind(jet, nameof(JetMan.ReleaseRightButton));
         hud.Coins = BuildCoins(s, canvas, character, camera);
@@ -40,6 +49,15 @@ public static class LanderHudBuilder
             h.pulses.Add(Pulse(hud.RightButton));
         });
         return hud;
+    }
+
+    /// <summary>A side band: the night colour with a light inner edge.</summary>
+    private static void Band(Transform canvas, string name, float x)
+    {
+        var band = UiKit.Image(canvas, name, null, x, 0, BandWidth, CanvasHeight, Palette.Night);
+        band.raycastTarget = false;
+        float edge = -MathF.Sign(x) * (BandWidth / 2 - 2);
+        UiKit.Image(band.transform, "Edge", null, edge, 0, 4, CanvasHeight, Palette.White.WithAlpha(0.35f)).raycastTarget = false;
     }
 
     private static void BuildFuelGauge(Transform canvas, LanderHud hud, float maxFuel)

@@ -62,7 +62,8 @@ public sealed class LanderScene : ISceneDefinition
         lander.OnExploded.Bind(sounds, nameof(LanderSounds.PlayCrash));
         lander.OnReturned.Bind(sounds, nameof(LanderSounds.PlayReturn));
 
-        PausePanelBuilder.Build(s, ownTexts: true);
+        var pause = PausePanelBuilder.Build(s, ownTexts: true);
+        hud.Pause.onClick.Bind(pause, nameof(PauseMenu.RequestPause));
         var report = s.Object("RunReport").AddComponent<LanderRunReport>(r => { r.manager = manager; r.jet = lander; });
         manager.OnLanding.Bind(report, nameof(LanderRunReport.CountLanding));
         if (AutoplaySetting.IsOn(rt))

@@ -11,6 +11,8 @@ public sealed class RacerHud
     public GameObject CarMarker = null!;
     public Button LeftArrow = null!;
     public Button RightArrow = null!;
+    /// <summary>The pause picture in the top right corner, on the grass beside the road.</summary>
+    public Button Pause = null!;
     public Button FinishRestart = null!;
     public Button GameOverRestart = null!;
 }

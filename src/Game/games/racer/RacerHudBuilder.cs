@@ -17,6 +17,8 @@ namespace Arcade.Game.Racer;
 public static class RacerHudBuilder
 {
     public const float PillY = 428f;
+    /// <summary>Centre of the pause button: under the points pill, over the grass right of the road (canvas pixels).</summary>
+    public static readonly Vector2 PauseAt = new(224, 336);
 
     public static RacerHud Build(SceneContext s)
     {
@@ -39,6 +41,7 @@ public static class RacerHudBuilder
         controls.tag = RacerUIController.PlayingTag;
         hud.LeftArrow = Arrow(controls.transform, "ButtonLeft", "racer/arrow_left", -180);
         hud.RightArrow = Arrow(controls.transform, "ButtonRight", "racer/arrow_right", 180);
+        hud.Pause = UiKit.IconButton(controls.transform, "ButtonPause", "shell/icon_pause", PauseAt.X, PauseAt.Y, 88);
 
         var countDown = UiKit.Image(canvas, "CountDown", "racer/countdown_3", 0, 90, 230, 230);
         countDown.raycastTarget = false;

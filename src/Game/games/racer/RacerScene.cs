@@ -46,7 +46,8 @@ public sealed class RacerScene : ISceneDefinition
             p.checkPoint = RacerPoolBuilder.CheckPoint(s);
         });
 
-        PausePanelBuilder.Build(s, ownTexts: true);
+        var pause = PausePanelBuilder.Build(s, ownTexts: true, wordless: true);
+        hud.Pause.onClick.Bind(pause, nameof(PauseMenu.RequestPause));
         var sound = s.Object("RacerSound");
         var source = sound.AddComponent<AudioSource>(a => { a.loop = true; a.volume = 0.3f; });
         sound.AddComponent<RacerSoundManager>(m =>
