@@ -29,10 +29,13 @@ public sealed record ChoiceSetting(string Key, int[] Allowed, int Default)
         prefs.SetInt(Key, value);
     }
 
-    /// <summary>Stores and returns the choice after the current one, the first after the last.</summary>
+    /// <summary>The choice after the current one, the first after the last.</summary>
+    public int After(Preferences prefs) => Allowed[(Array.IndexOf(Allowed, Read(prefs)) + 1) % Allowed.Length];
+
+    /// <summary>Stores and returns the choice after the current one.</summary>
     public int Next(Preferences prefs)
     {
-        int next = Allowed[(Array.IndexOf(Allowed, Read(prefs)) + 1) % Allowed.Length];
+        int next = After(prefs);
         prefs.SetInt(Key, next);
         return next;
     }

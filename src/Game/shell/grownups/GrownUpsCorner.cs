@@ -71,9 +71,7 @@ public sealed class GrownUpsCorner : Component
 
     public void CyclePlayLimit()
     {
-        var limit = GrownUpSettings.PlayLimit;
-        int next = limit.Allowed[(Array.IndexOf(limit.Allowed, limit.Read(PlayerPrefs)) + 1) % limit.Allowed.Length];
-        PlayTime.SetLimit(runtime, next);
+        PlayTime.SetLimit(runtime, GrownUpSettings.PlayLimit.After(PlayerPrefs));
         ShowValues();
     }
 

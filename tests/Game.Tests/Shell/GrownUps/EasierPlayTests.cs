@@ -11,15 +11,16 @@ namespace Arcade.Game.Tests.Shell.GrownUps;
 public class EasierPlayTests
 {
     [Theory]
+    [InlineData(null, false, true)]
     [InlineData(true, false, true)]
     [InlineData(false, false, false)]
     [InlineData(true, true, false)]
-    public void TheContinueOffer_ComesOnlyWithVideosOn_AndPlayTimeLeft(bool videos, bool timeUp, bool offered)
+    public void TheContinueOffer_ComesOnlyWithVideosOn_TheDefault_AndPlayTimeLeft(bool? videos, bool timeUp, bool offered)
     {
         using var h = AdsTestScenes.Harness();
         var service = new RecordingAdService { Available = true };
         SAdsManager.EnsureCreated(h.Runtime, service);
-        GrownUpSettings.ContinueVideos.Write(h.Prefs, videos ? 1 : 0);
+        if (videos is bool on) GrownUpSettings.ContinueVideos.Write(h.Prefs, on ? 1 : 0);
         if (timeUp)
         {
             PlayTime.SetLimit(h.Runtime, 15);
@@ -32,13 +33,6 @@ public class EasierPlayTests
         Assert.Equal(offered, AdsTestScenes.Popup(h).activeSelf);
         Assert.Equal(offered ? 0 : 1, game.ended);
         Assert.Equal(0, service.ShowCount);
-    }
-
-    [Fact]
-    public void VideosAreOnByDefault()
-    {
-        using var h = AdsTestScenes.Harness();
-        Assert.True(GrownUpSettings.ContinueVideos.IsOn(h.Prefs));
     }
 
     [Theory]
