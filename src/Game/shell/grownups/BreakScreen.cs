@@ -1,9 +1,5 @@
 using Arcade.Engine.Core;
-using Arcade.Engine.Events;
 using Arcade.Engine.Scenes;
-using Arcade.Engine.Storage;
-using Arcade.Engine.UI;
-using Arcade.Engine.Audio;
 
 namespace Arcade.Game.Shell.GrownUps;
 
@@ -20,6 +16,8 @@ public sealed class BreakScreen : Component
 
     protected override void Start()
     {
+        // a game left for the break may have turned the screen after its keeper asked for portrait
+        Screen.orientation = ScreenOrientation.Portrait;
         gate?.SetActive(false);
         InvokeRepeating(nameof(CheckDay), checkEvery, checkEvery);
     }

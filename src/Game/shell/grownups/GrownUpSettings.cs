@@ -1,9 +1,5 @@
 using Arcade.Engine.Core;
-using Arcade.Engine.Events;
-using Arcade.Engine.Scenes;
 using Arcade.Engine.Storage;
-using Arcade.Engine.UI;
-using Arcade.Engine.Audio;
 
 namespace Arcade.Game.Shell.GrownUps;
 

@@ -1,10 +1,6 @@
 using System.Globalization;
 using Arcade.Engine.Core;
-using Arcade.Engine.Events;
-using Arcade.Engine.Scenes;
-using Arcade.Engine.Storage;
 using Arcade.Engine.UI;
-using Arcade.Engine.Audio;
 
 namespace Arcade.Game.Shell.GrownUps;
 

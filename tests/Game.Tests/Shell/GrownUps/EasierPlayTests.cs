@@ -82,4 +82,17 @@ public class EasierPlayTests
         f.H.Load("Home");
         Assert.Equal(1f, f.Rt.Time.timeScale);
     }
+
+    [Fact]
+    public void TheClimberStartedWithNoTimeLeft_GivesWayToAPortraitBreakScreen()
+    {
+        using var f = new ShellFixture();
+        PlayTime.SetLimit(f.Rt, 15);
+        PlayTime.Add(f.Rt, 15 * 60);
+        f.H.Load(Games.Climber.Scene);
+        f.H.Step(2);
+        Assert.Equal("Home", f.H.ActiveScene);
+        Assert.NotNull(f.H.TryGet<BreakScreen>());
+        Assert.Equal(ScreenOrientation.Portrait, f.Rt.Screen.orientation);
+    }
 }

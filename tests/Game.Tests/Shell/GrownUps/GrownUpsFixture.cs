@@ -1,11 +1,6 @@
 using Arcade.Engine.Core;
-using Arcade.Engine.Events;
-using Arcade.Engine.Scenes;
 using Arcade.Engine.Storage;
-using Arcade.Engine.UI;
-using Arcade.Engine.Audio;
 using Arcade.Engine.Harness;
-using Arcade.Engine.Input;
 using Arcade.Game.Scores;
 using Arcade.Game.Shell;
 using Arcade.Game.Shell.GrownUps;

@@ -1,7 +1,5 @@
-using Arcade.Engine.Core;
 using Arcade.Engine.Harness;
 using Arcade.Engine.Input;
-using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Scores;
 using Arcade.Game.Shell.GrownUps;
