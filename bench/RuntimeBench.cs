@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Arcade.Engine.Core;
 using Arcade.Engine.Physics;
+using Arcade.Engine.Rendering;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -13,7 +14,7 @@ namespace Arcade.Bench;
 /// physics adapter and through raw Aether with the same bodies: both warm up until their figures settle, then
 /// run in turns; "ratio" is runtime ÷ raw of each pair of runs. Raw Aether once more with the runtime's broad
 /// phase gives "adapter_overhead_ratio": what the adapter itself costs on top of the Aether it drives. (b) A frame of 10,000 objects that each have a
-/// component with an empty Update. Prints "name: value" lines, and "name: min / median / max" for repeated runs.
+/// component with an empty Update. (c) Instantiate of a 9-object tree of sprite renderers and particle systems, microseconds each. Prints "name: value" lines, and "name: min / median / max" for repeated runs.
 /// </summary>
 public static class RuntimeBench
 {
@@ -30,6 +31,7 @@ public static class RuntimeBench
     private const int Repeats = 5;
     private const int WarmupSteps = 60;
     private const int UpdateObjects = 10_000, UpdateFrames = 600;
+    private const int CloneChildren = 8, CloneCount = 2000;
 
     public static int Run(string[] args)
     {
@@ -56,6 +58,8 @@ public static class RuntimeBench
         Figures.Print("raw_tight_broad_phase_ms", rawTightMs, "0.0");
         Figures.Print("adapter_overhead_ratio", overhead);
         Figures.Print("empty_update_frame_ms", Figures.Runs(3, EmptyUpdateFrameMs));
+        Figures.WarmUp(() => CloneUs(200));
+        Figures.Print("clone_sprite_tree_us", Figures.Runs(5, () => CloneUs(CloneCount)), "0.0");
         Figures.Print("ratio", ratio);
         return 0;
     }
@@ -143,6 +147,30 @@ public static class RuntimeBench
     private sealed class EmptyUpdate : Component
     {
         protected internal override void Update() { }
+    }
+
+    /// <summary>
+    /// Microseconds per Instantiate of a tree like the jumper's platforms: a root and 8 children, each with a
+    /// sprite renderer (its material holds two dictionaries) and a particle system.
+    /// </summary>
+    private static double CloneUs(int count)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Headless = true });
+        GameObject template = null!;
+        runtime.Scenes.Register("Clones", s =>
+        {
+            template = s.Object("Template");
+            var sprite = new Sprite("bench", new Vector2(10, 10));
+            foreach (var go in new[] { template }.Concat(Enumerable.Range(0, CloneChildren).Select(i => s.Object("Part" + i, template.transform))))
+            {
+                go.AddComponent<SpriteRenderer>(r => r.sprite = sprite);
+                go.AddComponent<ParticleSystem>();
+            }
+        });
+        runtime.Scenes.LoadNow("Clones");
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < count; i++) runtime.Cloner.Instantiate(template, null, null, null);
+        return watch.Elapsed.TotalMilliseconds * 1000 / count;
     }
 
     private static double EmptyUpdateFrameMs()

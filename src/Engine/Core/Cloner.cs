@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -22,6 +23,10 @@ public sealed class Cloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ComponentFields = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> PlainFields = new();
     private static readonly ConcurrentDictionary<Type, bool> DeepStructs = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> ComponentCopiers = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> PlainCopiers = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, object>> EmptyCollections = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object?>> SetAdders = new();
 
     internal Cloner(Runtime rt) => _rt = rt;
 
@@ -81,14 +86,48 @@ public sealed class Cloner
     }
 
     /// <summary>Copies every field of the template into the clone; [NotCloned] fields keep the fresh component's values.</summary>
-    private static void CopyFields(Component source, Component copy, Dictionary<object, object> map)
+    private static void CopyFields(Component source, Component copy, Dictionary<object, object> map) =>
+        ComponentCopiers.GetOrAdd(source.GetType(), static t => BuildCopier(t, FieldsOf(t).Where(f => !f.IsDefined(typeof(NotClonedAttribute), false))))(source, copy, map);
+
+    /// <summary>
+    /// The field copier of one type, compiled the first time the type is cloned: numbers, strings and structs of
+    /// numbers are assigned as they are, every other field goes through <see cref="Copy"/>, in the order the fields
+    /// are declared (so an object held twice is copied where it is first met).
+    /// </summary>
+    private static Action<object, object, Dictionary<object, object>> BuildCopier(Type type, IEnumerable<FieldInfo> fields)
     {
-        foreach (var f in FieldsOf(source.GetType()))
+        var source = Expression.Parameter(typeof(object), "source");
+        var copy = Expression.Parameter(typeof(object), "copy");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var body = new List<Expression> { Expression.Assign(from, Expression.Convert(source, type)), Expression.Assign(to, Expression.Convert(copy, type)) };
+        var copyValue = typeof(Cloner).GetMethod(nameof(Copy), BindingFlags.NonPublic | BindingFlags.Static)!;
+        var setValue = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), new[] { typeof(object), typeof(object) })!;
+        var getValue = typeof(FieldInfo).GetMethod(nameof(FieldInfo.GetValue), new[] { typeof(object) })!;
+        foreach (var f in fields)
         {
-            if (f.IsDefined(typeof(NotClonedAttribute), false)) continue;
-            f.SetValue(copy, Copy(f.GetValue(source), map));
+            var field = Expression.Constant(f);
+            if (f.FieldType.IsPointer || f.FieldType.IsByRefLike)
+            {
+                body.Add(Expression.Call(field, setValue, copy, Expression.Call(field, getValue, source)));
+                continue;
+            }
+            Expression read = Expression.Field(from, f);
+            Expression value = CopiedAsIs(f.FieldType)
+                ? read
+                : Expression.Convert(Expression.Call(copyValue, Expression.Convert(read, typeof(object)), map), f.FieldType);
+            body.Add(f.IsInitOnly
+                ? Expression.Call(field, setValue, copy, Expression.Convert(value, typeof(object)))
+                : Expression.Assign(Expression.Field(to, f), value));
         }
+        return Expression.Lambda<Action<object, object, Dictionary<object, object>>>(
+            Expression.Block(typeof(void), new[] { from, to }, body), source, copy, map).Compile();
     }
+
+    /// <summary>Field types whose value <see cref="Copy"/> gives back unchanged, whatever it holds.</summary>
+    private static bool CopiedAsIs(Type t) =>
+        t.IsPrimitive || t.IsEnum || t == typeof(string) || (t.IsValueType && !NeedsDeepCopy(t));
 
     /// <summary>The value as the clone holds it (see the class comment).</summary>
     private static object? Copy(object? v, Dictionary<object, object> map)
@@ -101,15 +140,36 @@ public sealed class Cloner
             case Delegate: return null;
         }
         var type = v.GetType();
-        if (type.IsPrimitive || type.IsEnum || type.IsPointer) return v;
-        if (type.IsValueType) return CopyStruct(v, type, map);
+        var kind = Kinds.GetOrAdd(type, Classify);
+        if (kind == CopyKind.AsIs) return v;
+        if (kind == CopyKind.Struct) return CopyStruct(v, type, map);
         if (map.TryGetValue(v, out var done)) return done;
-        if (v is GameEvent ev) return map[v] = ev.CloneRemapped(o => Copy(o, map));
-        if (IsShared(type)) return v;
-        if (v is Array arr) return CopyArray(arr, map);
-        if (type.IsGenericType && CopyCollection(v, type, map) is { } collection) return collection;
-        if (IsFrameworkType(type)) return v;
-        return CopyPlainObject(v, type, map);
+        return kind switch
+        {
+            CopyKind.Event => map[v] = ((GameEvent)v).CloneRemapped(o => Copy(o, map)),
+            CopyKind.Shared => v,
+            CopyKind.Array => CopyArray((Array)v, map),
+            CopyKind.Collection => CopyCollection(v, type, map)!,
+            _ => CopyPlainObject(v, type, map),
+        };
+    }
+
+    /// <summary>How <see cref="Copy"/> treats a value of a type, worked out once per type.</summary>
+    private enum CopyKind { AsIs, Struct, Event, Shared, Array, Collection, Plain }
+
+    private static readonly ConcurrentDictionary<Type, CopyKind> Kinds = new();
+
+    private static CopyKind Classify(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum || type.IsPointer) return CopyKind.AsIs;
+        if (type.IsValueType) return CopyKind.Struct;
+        if (typeof(GameEvent).IsAssignableFrom(type)) return CopyKind.Event;
+        if (IsShared(type)) return CopyKind.Shared;
+        if (type.IsArray) return CopyKind.Array;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() is var d && (d == typeof(List<>) || d == typeof(Dictionary<,>) || d == typeof(HashSet<>)))
+            return CopyKind.Collection;
+        if (IsFrameworkType(type)) return CopyKind.Shared;
+        return CopyKind.Plain;
     }
 
     private static object CopyStruct(object boxed, Type type, Dictionary<object, object> map)
@@ -138,36 +198,52 @@ public sealed class Cloner
         var definition = type.GetGenericTypeDefinition();
         if (definition == typeof(List<>))
         {
-            var copy = (IList)Activator.CreateInstance(type)!;
+            var copy = (IList)EmptyLike(v, type);
             map[v] = copy;
             foreach (var item in (IList)v) copy.Add(Copy(item, map));
             return copy;
         }
         if (definition == typeof(Dictionary<,>))
         {
-            var comparer = type.GetProperty("Comparer")!.GetValue(v);
-            var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+            var copy = (IDictionary)EmptyLike(v, type);
             map[v] = copy;
             foreach (DictionaryEntry e in (IDictionary)v) copy.Add(Copy(e.Key, map)!, Copy(e.Value, map));
             return copy;
         }
         if (definition == typeof(HashSet<>))
         {
-            var comparer = type.GetProperty("Comparer")!.GetValue(v);
-            var copy = Activator.CreateInstance(type, comparer)!;
+            var copy = EmptyLike(v, type);
             map[v] = copy;
-            var add = type.GetMethod("Add")!;
-            foreach (var item in (IEnumerable)v) add.Invoke(copy, new[] { Copy(item, map) });
+            var add = SetAdders.GetOrAdd(type, static t =>
+            {
+                var set = Expression.Parameter(typeof(object), "set");
+                var item = Expression.Parameter(typeof(object), "item");
+                var element = t.GetGenericArguments()[0];
+                var call = Expression.Call(Expression.Convert(set, t), t.GetMethod("Add")!, Expression.Convert(item, element));
+                return Expression.Lambda<Action<object, object?>>(Expression.Block(typeof(void), call), set, item).Compile();
+            });
+            foreach (var item in (IEnumerable)v) add(copy, Copy(item, map));
             return copy;
         }
         return null;
     }
 
+    /// <summary>A new empty list, or a dictionary or set with the same comparer as <paramref name="v"/>; the maker is compiled once per type.</summary>
+    private static object EmptyLike(object v, Type type) => EmptyCollections.GetOrAdd(type, static t =>
+    {
+        var original = Expression.Parameter(typeof(object), "original");
+        var comparer = t.GetProperty("Comparer");
+        Expression make = comparer == null
+            ? Expression.New(t)
+            : Expression.New(t.GetConstructor(new[] { comparer.PropertyType })!, Expression.Property(Expression.Convert(original, t), comparer));
+        return Expression.Lambda<Func<object, object>>(Expression.Convert(make, typeof(object)), original).Compile();
+    })(v);
+
     private static object CopyPlainObject(object v, Type type, Dictionary<object, object> map)
     {
         var copy = RuntimeHelpers.GetUninitializedObject(type);
         map[v] = copy;
-        foreach (var f in FieldsOfPlain(type)) f.SetValue(copy, Copy(f.GetValue(v), map));
+        PlainCopiers.GetOrAdd(type, static t => BuildCopier(t, FieldsOfPlain(t)))(v, copy, map);
         return copy;
     }
 
