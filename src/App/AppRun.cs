@@ -38,7 +38,8 @@ public sealed class AppRun
         // With no picture kept from an earlier run, every one is drawn from its SVG: load that library meanwhile too.
         if (!new ArtCache(Path.Combine(dataPath, FrameRenderer.ArtCacheFolder)).HasEntries()) SvgRasterizer.WarmUp();
         var canvas = new ScreenState();
-        host.OpenWindow(canvas.PortraitWidth, canvas.PortraitHeight, new HostOptions().Title, new AssetLibrary(assets), sound: !_options.Mute);
+        host.OpenWindow(canvas.PortraitWidth, canvas.PortraitHeight, new HostOptions().Title, new AssetLibrary(assets), sound: !_options.Mute,
+            fontCache: Path.Combine(dataPath, FrameRenderer.ArtCacheFolder));
         var prepared = preparing.GetAwaiter().GetResult();
         if (prepared.Runtime == null) host.CloseWindow();
         return Finish(prepared, host);

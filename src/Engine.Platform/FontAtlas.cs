@@ -33,15 +33,20 @@ public sealed unsafe class FontAtlas : IDisposable
 
     /// <summary>
     /// The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, leaving out those the font
-    /// lacks (they would draw as nothing); null when the file is missing or no font.
+    /// lacks (they would draw as nothing); null when the file is missing or no font. With a
+    /// <paramref name="cacheFolder"/> the atlas a run kept there for the same font, size and characters is
+    /// read instead, and a newly rendered one is kept there (<see cref="FontAtlasCache"/>).
     /// </summary>
-    public static FontAtlas? Render(string? path, int size, int[] codepoints)
+    public static FontAtlas? Render(string? path, int size, int[] codepoints, string? cacheFolder = null)
     {
         if (path == null || codepoints.Length == 0) return null;
         byte[] data;
         try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         if (data.Length == 0) return null;
+        var requested = codepoints;
+        if (cacheFolder != null && FontAtlasCache.TryRead(cacheFolder, path, data, size, requested, out var kept, out var keptRecs, out var keptAtlas, out var keptCodepoints))
+            return CutGlyphs(kept, keptRecs, keptAtlas, keptCodepoints, size);
         codepoints = InFont(data, codepoints);
         if (codepoints.Length == 0) return null;
         GlyphInfo* glyphs;
@@ -52,12 +57,24 @@ public sealed unsafe class FontAtlas : IDisposable
         GiveNoBreakSpaceTheSpacesAdvance(glyphs, codepoints);
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        // Glyph images keep the atlas's pixels, as Raylib's own loader leaves them.
+        // The atlas is a power of two tall; the rows below the last glyph are left out of the upload.
+        float used = 0;
+        for (int i = 0; i < codepoints.Length; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        int height = Math.Clamp((int)MathF.Ceiling(used) + GlyphPadding, 1, atlas.Height);
+        if (height < atlas.Height) Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
+        if (cacheFolder != null) FontAtlasCache.Write(cacheFolder, path, data, size, requested, glyphs, recs, codepoints.Length, atlas);
+        return CutGlyphs(glyphs, recs, atlas, codepoints, size);
+    }
+
+    /// <summary>Glyph images keep the atlas's pixels, as Raylib's own loader leaves them.</summary>
+    private static FontAtlas CutGlyphs(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int[] codepoints, int size)
+    {
+        for (int i = 0; i < codepoints.Length; i++) glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         return new FontAtlas(glyphs, recs, atlas, codepoints, size);
     }
 

@@ -59,12 +59,15 @@ public sealed class FontSet : IDisposable
     public float Measure(string text, float size, bool bold) =>
         text.Length == 0 ? 0 : Raylib.MeasureTextEx(For(bold), text, size, Spacing(size)).X;
 
-    /// <summary>The glyph atlases of the regular and bold game fonts (null where a file is missing); needs no window.</summary>
-    public static (FontAtlas? regular, FontAtlas? bold) Render(AssetLibrary assets)
+    /// <summary>
+    /// The glyph atlases of the regular and bold game fonts (null where a file is missing), read from and kept
+    /// in <paramref name="cacheFolder"/> when given; needs no window.
+    /// </summary>
+    public static (FontAtlas? regular, FontAtlas? bold) Render(AssetLibrary assets, string? cacheFolder = null)
     {
         var cps = Codepoints();
-        return (FontAtlas.Render(assets.PathOf("fonts/game_font.ttf"), AtlasSize, cps),
-                FontAtlas.Render(assets.PathOf("fonts/game_font_bold.ttf"), AtlasSize, cps));
+        return (FontAtlas.Render(assets.PathOf("fonts/game_font.ttf"), AtlasSize, cps, cacheFolder),
+                FontAtlas.Render(assets.PathOf("fonts/game_font_bold.ttf"), AtlasSize, cps, cacheFolder));
     }
 
     private Font? TryUpload(FontAtlas? atlas)

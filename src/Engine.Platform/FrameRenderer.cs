@@ -27,8 +27,9 @@ public sealed class FrameRenderer : IDisposable
     /// <param name="fonts">Font atlases rendered beforehand (<see cref="FontSet.Render"/>); rendered here when null.</param>
     public FrameRenderer(Runtime rt, (FontAtlas? regular, FontAtlas? bold)? fonts = null)
     {
-        Textures = new TextureCache(rt.Assets, rt.Log, rt.Data == null ? null : new ArtCache(Path.Combine(rt.Data.Path, ArtCacheFolder)));
-        Fonts = new FontSet(fonts ?? FontSet.Render(rt.Assets), rt.Log);
+        var cache = rt.Data == null ? null : Path.Combine(rt.Data.Path, ArtCacheFolder);
+        Textures = new TextureCache(rt.Assets, rt.Log, cache == null ? null : new ArtCache(cache));
+        Fonts = new FontSet(fonts ?? FontSet.Render(rt.Assets, cache), rt.Log);
         _painter = new Painter(Textures, Fonts);
         _world = new WorldRenderer(_painter);
         _canvas = new CanvasRenderer(_painter, _world);

@@ -26,12 +26,13 @@ public sealed class RaylibHost
     /// Opens the window for a canvas of <paramref name="width"/> × <paramref name="height"/>, ahead of
     /// <see cref="Run"/>, so the app can build its first scene on another thread meanwhile; the fonts of
     /// <paramref name="assets"/> are rendered on another thread too, and with <paramref name="sound"/> the sound
-    /// device is opened on another (the run then only waits for it). Main thread only.
+    /// device is opened on another (the run then only waits for it). Font atlases are read from and kept in
+    /// <paramref name="fontCache"/> when given. Main thread only.
     /// </summary>
-    public void OpenWindow(int width, int height, string title, AssetLibrary assets, bool sound = false)
+    public void OpenWindow(int width, int height, string title, AssetLibrary assets, bool sound = false, string? fontCache = null)
     {
         if (_open) return;
-        _fonts = Task.Run(() => FontSet.Render(assets));
+        _fonts = Task.Run(() => FontSet.Render(assets, fontCache));
         // Finding a sound device (or that there is none) takes a while too; Run only waits for it.
         if (sound) _audioOpening = Task.Run(RaylibAudioDevice.OpenDevice);
         unsafe { Raylib.SetTraceLogCallback(&LogToStderr); }
@@ -67,7 +68,8 @@ public sealed class RaylibHost
     /// <summary>Runs the game in the window (opened here unless <see cref="OpenWindow"/> did) until it ends; closes the window.</summary>
     public HostResult Run(Runtime rt, HostOptions options)
     {
-        OpenWindow(rt.Screen.PortraitWidth, rt.Screen.PortraitHeight, options.Title, rt.Assets);
+        OpenWindow(rt.Screen.PortraitWidth, rt.Screen.PortraitHeight, options.Title, rt.Assets, !options.NoSound,
+            rt.Data == null ? null : Path.Combine(rt.Data.Path, FrameRenderer.ArtCacheFolder));
         // The host paces the frames itself (WaitForNextFrame), polling input while it waits.
         Raylib.SetTargetFPS(0);
         rt.Screen.dpi = 96f * Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
