@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using StackExchange.Redis;
 
 namespace Arcade.ScoreServer;
@@ -7,29 +8,49 @@ namespace Arcade.ScoreServer;
 /// higher, beside a second sorted set holding when each best was last raised (nick → Unix
 /// milliseconds), which the retention trim reads. A used signature is a key set only when absent,
 /// expiring when the clock check would refuse it anyway. Every key of a game carries the game as
-/// its hash tag, the signature keys too, so that on a cluster one script touches one slot: a score
-/// costs one call.</summary>
+/// its hash tag, the signature keys too, so that on a cluster one script touches one slot. The
+/// scores that arrive while earlier calls are under way are sent together, one call per game for
+/// the group: under load a call carries many scores, alone a score is sent at once.</summary>
 public sealed class RedisScoreStore : IScoreStore
 {
     public const string DefaultKeyPrefix = "arcade:";
 
-    // One call per score. KEYS: best, time[, signature]. ARGV: score, nick, the signature's expiry
-    // in milliseconds, now in Unix milliseconds. Marks the signature used when given (SET NX; 0 when
-    // it was already), raises the best (and its time) only when higher, then counts the strictly
-    // higher bests. A score that raises nothing is not written (a write costs Redis several times
-    // the look-up).
+    // One call for a group of scores of one game, taken in order. KEYS: best, time, then the
+    // signature key of each signed score. ARGV: now in Unix milliseconds, then four per score: score,
+    // nick, the signature's expiry in milliseconds, 1 when signed. For each score: marks the
+    // signature used when given (SET NX; 0 when it was already), raises the best (and its time) only
+    // when higher, then counts the strictly higher bests. A score that raises nothing is not written
+    // (a write costs Redis several times the look-up). Answers the positions in order.
     private const string RecordScript = """
-        if KEYS[3] and not redis.call('SET', KEYS[3], 1, 'PX', ARGV[3], 'NX') then
-            return 0
+        local positions = {}
+        local sig = 3
+        for i = 2, #ARGV, 4 do
+            local score, nick = ARGV[i], ARGV[i + 1]
+            local fresh = true
+            if ARGV[i + 3] == '1' then
+                fresh = redis.call('SET', KEYS[sig], 1, 'PX', ARGV[i + 2], 'NX')
+                sig = sig + 1
+            end
+            if not fresh then
+                positions[#positions + 1] = 0
+            else
+                local best = redis.call('ZSCORE', KEYS[1], nick)
+                if not best or tonumber(score) > tonumber(best) then
+                    redis.call('ZADD', KEYS[1], score, nick)
+                    redis.call('ZADD', KEYS[2], ARGV[1], nick)
+                    best = score
+                end
+                positions[#positions + 1] = redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf') + 1
+            end
         end
-        local best = redis.call('ZSCORE', KEYS[1], ARGV[2])
-        if not best or tonumber(ARGV[1]) > tonumber(best) then
-            redis.call('ZADD', KEYS[1], ARGV[1], ARGV[2])
-            redis.call('ZADD', KEYS[2], ARGV[4], ARGV[2])
-            best = ARGV[1]
-        end
-        return redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf') + 1
+        return positions
         """;
+
+    /// <summary>Most scores in one call.</summary>
+    private const int MaxGroup = 256;
+
+    /// <summary>Calls under way at once; the scores arriving meanwhile wait for the next group.</summary>
+    private const int MaxCallsInFlight = 8;
 
     // Deletes a nickname from one or more games in one call. ARGV: nick, the signature's expiry in
     // milliseconds, the number of games G. KEYS: best and time of each game (2G keys), then, when
@@ -89,6 +110,13 @@ public sealed class RedisScoreStore : IScoreStore
     // with another's: a delete from every game is then one call per game.
     private readonly bool clustered;
 
+    // Scores waiting for a call, and the calls under way. Whoever finds a call free (a request,
+    // or a call that just ended) takes the waiting scores and sends them on its own thread, so
+    // no thread has to be woken for it.
+    private readonly ConcurrentQueue<RedisPendingScore> waiting = new();
+    private int callsUnderWay;
+    private volatile bool closing;
+
     private RedisScoreStore(ConnectionMultiplexer redis, string prefix, TimeProvider clock, TimeSpan retain, int waitReplicas)
     {
         this.waitReplicas = waitReplicas;
@@ -145,17 +173,15 @@ public sealed class RedisScoreStore : IScoreStore
     /// score's one script can set it.</summary>
     public RedisKey SignatureKey(string game, long sigTicks) => $"{prefix}{{{game}}}:sig:{sigTicks}";
 
-    public Task<int?> RecordAsync(PositionRequest request, UsedSignature? signature, CancellationToken cancel = default) =>
-        ReachAsync(async () =>
-        {
-            RedisKey[] keys = signature is UsedSignature used
-                ? [BestKey(request.Game), TimeKey(request.Game), SignatureKey(request.Game, used.SigTicks)]
-                : [BestKey(request.Game), TimeKey(request.Game)];
-            RedisValue[] args = [request.Score, request.Nick, signature is UsedSignature s ? ExpiryMs(s) : 0, NowMs()];
-            int answer = (int)await RunAsync(Record, keys, args);
-            await ReplicatedAsync(keys[0]);
-            return answer == SignatureUsed ? (int?)null : answer;
-        });
+    public Task<int?> RecordAsync(PositionRequest request, UsedSignature? signature, CancellationToken cancel = default)
+    {
+        if (closing)
+            return Task.FromException<int?>(new ScoreStoreUnavailableException("the score store is closing", new ObjectDisposedException(nameof(RedisScoreStore))));
+        var pending = new RedisPendingScore(request, signature);
+        waiting.Enqueue(pending);
+        SendWaiting();
+        return pending.Position.Task;
+    }
 
     public Task<int?> DeleteAsync(DeleteRequest request, UsedSignature? signature, CancellationToken cancel = default) =>
         ReachAsync(async () =>
@@ -227,7 +253,104 @@ public sealed class RedisScoreStore : IScoreStore
             return (IReadOnlyList<RankedScore>)[.. RankedScore.Ordered(found).Take(limit)];
         });
 
-    public void Dispose() => redis.Dispose();
+    /// <summary>Sends the scores already waiting, waits for the calls under way, then closes the connection.</summary>
+    public void Dispose()
+    {
+        closing = true;
+        SendWaiting();
+        var spin = new SpinWait();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while ((!waiting.IsEmpty || Volatile.Read(ref callsUnderWay) > 0) && clock.Elapsed < ReplicaWait + TimeSpan.FromSeconds(3))
+            spin.SpinOnce();
+        redis.Dispose();
+    }
+
+    /// <summary>While fewer than <see cref="MaxCallsInFlight"/> calls are under way, takes up to
+    /// <see cref="MaxGroup"/> waiting scores and starts their call, on the calling thread.</summary>
+    private void SendWaiting()
+    {
+        // The queue is read after the count is raised, and a call ending lowers the count before it
+        // looks at the queue: a score queued meanwhile is seen by one of the two.
+        while (!waiting.IsEmpty)
+        {
+            int under = Volatile.Read(ref callsUnderWay);
+            if (under >= MaxCallsInFlight)
+                return;
+            if (Interlocked.CompareExchange(ref callsUnderWay, under + 1, under) != under)
+                continue;
+            var group = new List<RedisPendingScore>();
+            while (group.Count < MaxGroup && waiting.TryDequeue(out RedisPendingScore? pending))
+                group.Add(pending);
+            if (group.Count == 0)
+            {
+                Interlocked.Decrement(ref callsUnderWay);
+                continue;
+            }
+            _ = SendGroupAsync(group);
+        }
+    }
+
+    private async Task SendGroupAsync(List<RedisPendingScore> group)
+    {
+        try
+        {
+            if (group.All(p => p.Request.Game == group[0].Request.Game))
+                await RecordGameAsync(group);
+            else
+                await Task.WhenAll(group.GroupBy(p => p.Request.Game).Select(game => RecordGameAsync([.. game])));
+        }
+        finally
+        {
+            Interlocked.Decrement(ref callsUnderWay);
+            SendWaiting();
+        }
+    }
+
+    /// <summary>One call for a group of one game's scores; completes each with its position.</summary>
+    private async Task RecordGameAsync(List<RedisPendingScore> group)
+    {
+        string game = group[0].Request.Game;
+        var keys = new List<RedisKey>(2 + group.Count) { BestKey(game), TimeKey(game) };
+        var args = new RedisValue[1 + 4 * group.Count];
+        args[0] = NowMs();
+        for (int i = 0; i < group.Count; i++)
+        {
+            RedisPendingScore pending = group[i];
+            args[1 + 4 * i] = pending.Request.Score;
+            args[2 + 4 * i] = pending.Request.Nick;
+            if (pending.Signature is UsedSignature used)
+            {
+                keys.Add(SignatureKey(game, used.SigTicks));
+                args[3 + 4 * i] = ExpiryMs(used);
+                args[4 + 4 * i] = 1;
+            }
+            else
+            {
+                args[3 + 4 * i] = 0;
+                args[4 + 4 * i] = 0;
+            }
+        }
+        try
+        {
+            var positions = (RedisResult[])(await ReachAsync(async () =>
+            {
+                RedisResult answer = await RunAsync(Record, [.. keys], args);
+                await ReplicatedAsync(keys[0]);
+                return answer;
+            }))!;
+            for (int i = 0; i < group.Count; i++)
+            {
+                int position = (int)positions[i];
+                group[i].Position.TrySetResult(position == SignatureUsed ? null : position);
+            }
+        }
+        catch (Exception e)
+        {
+            var failure = e as ScoreStoreUnavailableException ?? new ScoreStoreUnavailableException("the Redis score store answered badly", e);
+            foreach (RedisPendingScore pending in group)
+                pending.Position.TrySetException(failure);
+        }
+    }
 
     private async Task<int?> DeleteFromAsync(IReadOnlyList<string> games, string nick, UsedSignature? signature)
     {

@@ -90,6 +90,22 @@ public sealed class StoreContractTests
     [StoreKind(StoreRow.Sqlite)]
     [StoreKind(StoreRow.Redis)]
     [StoreKind(StoreRow.RedisCluster)]
+    public async Task OneSignatureSentManyTimesAtOnce_IsAcceptedOnce(StoreRow kind)
+    {
+        using var data = new StoreUnderTest(kind);
+        using IScoreStore store = data.Open();
+        var signature = new UsedSignature(Now + 7, Now + TimeSpan.TicksPerHour);
+        int?[] answers = await Task.WhenAll(Enumerable.Range(0, 64).Select(i =>
+            Task.Run(() => store.RecordAsync(new(J, $"SAME{i}", i), signature))));
+
+        Assert.Single(answers, a => a != null);
+        Assert.Equal(1, await store.PlayerCountAsync(J));
+    }
+
+    [Theory]
+    [StoreKind(StoreRow.Sqlite)]
+    [StoreKind(StoreRow.Redis)]
+    [StoreKind(StoreRow.RedisCluster)]
     public async Task FloodOfFutureDatedSignatures_NeverRefusesOneNotUsedBefore(StoreRow kind)
     {
         const int flood = 3000;
