@@ -187,11 +187,26 @@ public sealed class Runtime : IDisposable
     {
         Log.Info("Application quit requested");
         QuitRequested = true;
+        AnnounceQuit();
         Prefs.Save();
+    }
+
+    private bool _quitAnnounced;
+
+    /// <summary>Every component with OnApplicationQuit() hears, once, that the run ends, before the last save of the
+    /// preferences (a count kept in memory can still be stored).</summary>
+    private void AnnounceQuit()
+    {
+        if (_quitAnnounced) return;
+        _quitAnnounced = true;
+        _current = this;
+        foreach (var go in Registry.All.ToArray())
+            if (!go.IsDestroyed) Messages.Send(go, "OnApplicationQuit", null);
     }
 
     public void Dispose()
     {
+        AnnounceQuit();
         Prefs.Save();
         Audio.Dispose();
         lock (PerRuntimeValues) PerRuntimeValues.Clear();

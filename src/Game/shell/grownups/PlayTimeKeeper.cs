@@ -7,7 +7,9 @@ namespace Arcade.Game.Shell.GrownUps;
 /// counts: not the pause panel (this component's Update stands still with the game), not the game-over screen over the game, not a minimised or unfocused window.
 /// Signs come at <see cref="warnAt"/> seconds left; when the time is up the round goes on to its own end (the
 /// game-over screen, a finish), and after <see cref="graceSeconds"/> more of play the game is left for the break
-/// screen. A game started with no time left is left at once.
+/// screen. A game started with no time left is left at once. The count reaches the preferences every
+/// <see cref="saveEvery"/> seconds of play and when the game is left, the window goes to the background or the app quits, so a
+/// game does not rewrite the preferences file every second.
 /// </summary>
 public sealed class PlayTimeKeeper : Component
 {
@@ -21,10 +23,15 @@ public sealed class PlayTimeKeeper : Component
     /// <summary>Seconds of play after the limit before the round is ended for it.</summary>
     public float graceSeconds = 120f;
 
+    /// <summary>Seconds of play between two additions to the stored count.</summary>
+    public float saveEvery = 10f;
+
     /// <summary>Seconds played since the limit was reached.</summary>
     [NotCloned] public float overtime;
     [NotCloned] private float _timeScale = 1f;
     [NotCloned] private bool _leaving;
+    /// <summary>Seconds played here and not yet added to the stored count.</summary>
+    [NotCloned] private float _unsaved;
 
     protected override void Awake()
     {
@@ -48,9 +55,10 @@ public sealed class PlayTimeKeeper : Component
         runtime.Time.timeScale = gameOver ? 1f : _timeScale;
         if (gameOver || runtime.ApplicationPaused) return;
         float dt = Time.unscaledDeltaTime;
-        var before = PlayTime.Left(runtime);
-        PlayTime.Add(runtime, dt);
-        if (before is not float was || PlayTime.Left(runtime) is not float now) return;
+        var before = Left();
+        _unsaved += dt;
+        if (_unsaved >= saveEvery) Save();
+        if (before is not float was || Left() is not float now) return;
         foreach (var (at, key) in warnAt)
             if (was > at && now <= at) sign?.Show(key);
         if (now > 0) return;
@@ -58,13 +66,39 @@ public sealed class PlayTimeKeeper : Component
         if (overtime >= graceSeconds) LeaveForBreak();
     }
 
+    /// <summary>Seconds played today, this game's unsaved part included.</summary>
+    public float PlayedToday => PlayTime.Played(runtime) + _unsaved;
+
+    /// <summary>Seconds of play left today with what this game has counted, or null without a limit.</summary>
+    public float? SecondsLeft => Left();
+
+    private float? Left() => PlayTime.Left(runtime) is float left ? MathF.Max(0f, left - _unsaved) : null;
+
+    private void Save()
+    {
+        PlayTime.Add(runtime, _unsaved);
+        _unsaved = 0f;
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    public void OnApplicationQuit() => Save();
+
     private void LeaveForBreak()
     {
         if (_leaving) return;
         _leaving = true;
+        Save();
         runtime.Log.Info("Play time for today is used up; the game is left for the break screen");
         UI.ExitToHome(runtime);
     }
 
-    protected override void OnDestroy() => runtime.Time.timeScale = 1f;
+    protected override void OnDestroy()
+    {
+        Save();
+        runtime.Time.timeScale = 1f;
+    }
 }

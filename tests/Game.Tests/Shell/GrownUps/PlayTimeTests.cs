@@ -6,7 +6,8 @@ namespace Arcade.Game.Tests.Shell.GrownUps;
 
 public class PlayTimeTests
 {
-    private static float Played(GrownUpsFixture f) => PlayTime.Played(f.Rt);
+    /// <summary>Today's play time as the game being played counts it (the stored count catches up every few seconds).</summary>
+    private static float Played(GrownUpsFixture f) => f.H.TryGet<PlayTimeKeeper>()?.PlayedToday ?? PlayTime.Played(f.Rt);
 
     [Fact]
     public void OnlyPlayingCounts_NotMenusPauseGameOverOrAWindowInTheBackground()
@@ -28,6 +29,8 @@ public class PlayTimeTests
         Assert.Equal(10f, Played(f), 1);
 
         f.Rt.SetApplicationPaused(true);
+        // going to the background stores what the game counted
+        Assert.Equal(10f, PlayTime.Played(f.Rt), 1);
         f.H.StepSeconds(10);
         f.Rt.SetApplicationPaused(false);
         Assert.Equal(10f, Played(f), 1);
@@ -62,7 +65,7 @@ public class PlayTimeTests
         {
             string before = sign.shownKey;
             f.H.Step();
-            if (sign.shownKey != before) seen.Add((sign.shownKey, PlayTime.Left(f.Rt) ?? -1));
+            if (sign.shownKey != before) seen.Add((sign.shownKey, f.H.Get<PlayTimeKeeper>().SecondsLeft ?? -1));
         }
         Assert.Equal(new[] { PlayTimeKeeper.FiveMinutesKey, PlayTimeKeeper.OneMinuteKey, PlayTimeKeeper.LastRoundKey }, seen.Select(s => s.key));
         Assert.InRange(seen[0].left, 299f, 300f);
@@ -169,12 +172,12 @@ public class PlayTimeTests
             {
                 PlayTime.SetLimit(f.Rt, 45);
                 f.H.Load(GrownUpsFixture.Game);
-                f.H.StepSeconds(20);
+                f.H.StepSeconds(25);
             }
             using (var f = new GrownUpsFixture(dir))
             {
-                Assert.Equal(20f, Played(f), 1);
-                Assert.Equal(45 * 60f - 20f, PlayTime.Left(f.Rt)!.Value, 1);
+                Assert.Equal(25f, Played(f), 1);
+                Assert.Equal(45 * 60f - 25f, PlayTime.Left(f.Rt)!.Value, 1);
             }
         }
         finally
