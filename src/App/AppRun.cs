@@ -1,5 +1,4 @@
 using Arcade.Engine.Core;
-using Arcade.Engine.Harness;
 using Arcade.Engine.Storage;
 using Arcade.Engine.Platform;
 using Arcade.Game;

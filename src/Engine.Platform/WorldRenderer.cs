@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arcade.Engine.Core;
 using Arcade.Engine.Rendering;
-using Arcade.Engine.UI;
 using Raylib_cs;
 using Color = Arcade.Engine.Core.Color;
 

@@ -1,7 +1,6 @@
 using Arcade.Engine.UI;
 using Arcade.Game.Kit;
 using Arcade.Game.Scores;
-using Arcade.Game.Shell;
 using Arcade.Game.Tests.Shell;
 
 namespace Arcade.Game.Tests.Kit;
