@@ -197,9 +197,11 @@ public sealed class CanvasRenderer
     {
         int last = Math.Max(0, block.Lines.Count - 1);
         var o = block.LineOrigin(last, text.alignment, r.Width, r.Height);
-        float x = o.X + (block.Lines.Count > 0 ? block.Lines[last].Width : 0) + 2;
+        // the hint shown in an empty field lies in the same box (UiKit lays them out so)
+        var hint = _caretTexts[text].placeholder is { text.Length: > 0 } p && p.gameObject.activeInHierarchy ? p : null;
+        float x = Caret.X(block, text.alignment, r.Width, r.Height, hint == null ? null : LayoutOf(hint, r), hint?.alignment ?? text.alignment);
         float top = o.Y + pad, bottom = top + block.FontSize;
-        var caretQuad = quad.Sub(x / r.Width, 1 - bottom / r.Height, (x + 3) / r.Width, 1 - top / r.Height);
+        var caretQuad = quad.Sub(x / r.Width, 1 - bottom / r.Height, (x + Caret.Width) / r.Width, 1 - top / r.Height);
         _painter.Fill(caretQuad, color.WithAlpha(1), alpha);
     }
 }

@@ -34,7 +34,8 @@ public sealed class GameOverScene : ISceneDefinition
         UiKit.Image(panel, "Hero", hero, 0, 290, 130, 130).raycastTarget = false;
         var lastScore = UiKit.Label(panel, "LastScore", "", 0, 185, 440, 56, 40, Palette.Ink, bold: true);
         var maxScore = UiKit.Label(panel, "MaxScore", "", 0, 130, 440, 46, 30, Palette.Night);
-        var yourName = UiKit.Label(panel, "YourName", "", 0, 60, 440, 46, 30, Palette.Ink, bold: true);
+        // clear of the focus ring round the name field below it
+        var yourName = UiKit.Label(panel, "YourName", "", 0, 78, 440, 46, 30, Palette.Ink, bold: true);
 
         var highlight = UiKit.Image(panel, "NickHighlight", "shell/input_box", 20, -10, 374, 104, Palette.Orange);
         highlight.raycastTarget = false;

@@ -88,6 +88,7 @@ public class MatchTests
         g.LoseLife();
         var popup = g.Hud.ContinuePopup!;
         Assert.True(popup.activeSelf);
+        Assert.False(g.Hud.live1!.activeSelf);   // the last life is gone while the offer is up
         popup.GetComponent<Continue>()!.VideoRewarded();
         g.H.Step();
         Assert.Equal(1, g.Hud.lives);

@@ -28,6 +28,7 @@ public class EndAndContinueTests
         LoseLastLife(g);
         Assert.True(g.C.Continue!.activeSelf);
         Assert.Equal(0, g.C.lives);
+        Assert.False(g.C.live1!.activeSelf);   // the last heart is gone while the offer is up
         Assert.Equal(70, g.C.Score);
         Assert.True(g.H.Get<Sounds>().musicSource!.mute);
         Assert.DoesNotContain("GameOver", g.H.LoadedScenes);

@@ -146,4 +146,30 @@ public class NameEntryTests
         h.Type("a");
         Assert.False(hint.activeSelf);
     }
+
+    /// <summary>Canvas pixels the focus ring reaches past its control: 7 px off, 6 px of yellow, its dark edge round that.</summary>
+    private const float RingReach = 19f;
+
+    [Fact]
+    public void TheNameFieldsFocusRing_ClearsEveryLabelAroundIt()
+    {
+        using var h = ScoreHarness.Create();
+        var screen = Open(h);
+        var field = screen.nickInputField!;
+        Assert.Same(field, h.Runtime.Events.Focus.Focused);
+        var box = field.rectTransform.rect;
+        var ring = Canvas(field.rectTransform, new Arcade.Engine.Core.Rect(box.X - RingReach, box.Y - RingReach, box.Width + 2 * RingReach, box.Height + 2 * RingReach));
+        foreach (var label in h.All<Arcade.Engine.UI.Text>())
+        {
+            if (label.transform.IsChildOf(field.transform) || label.text.Length == 0) continue;
+            Assert.False(ring.Overlaps(Canvas(label.rectTransform, label.rectTransform.rect)), $"the ring reaches over '{label.text}'");
+        }
+    }
+
+    private static Arcade.Engine.Core.Rect Canvas(Arcade.Engine.Core.RectTransform t, Arcade.Engine.Core.Rect local)
+    {
+        var a = t.TransformPoint(new System.Numerics.Vector3(local.xMin, local.yMin, 0));
+        var b = t.TransformPoint(new System.Numerics.Vector3(local.xMax, local.yMax, 0));
+        return new Arcade.Engine.Core.Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+    }
 }

@@ -86,7 +86,11 @@ public sealed class HudManager : Component
         if (lives == 0)
         {
             if (fromContinue) ContinueGameNo();
-            else ShowContinue();
+            else
+            {
+                showLives();   // no heart left while the offer is up
+                ShowContinue();
+            }
             return;
         }
         Ball?.spawnBall();

@@ -230,6 +230,7 @@ public sealed partial class Character
             }
             else
             {
+                showLives();   // no heart left while the offer is up
                 SoundsOf?.MuteAllAudios(true);
                 Continue?.SetActive(true);
                 Continue?.GetComponent<Continue>()?.Show();

@@ -92,7 +92,8 @@ public static class ClimberHudBuilder
         LocalizedLabel.Attach(UiKit.Label(panel, "Keys", "", 0, 12, 700, 50, 24, Palette.Night), "VB_TUTORIAL_KEYS");
         UiKit.Image(panel, "Mirel", "climber/powerup_mirel", -290, -38, 52, 52).raycastTarget = false;
         UiKit.Image(panel, "Gumo", "climber/powerup_gumo", -232, -38, 52, 52).raycastTarget = false;
-        LocalizedLabel.Attach(UiKit.Label(panel, "Friends", "", 75, -38, 560, 56, 24, Palette.Night, TextAnchor.MiddleLeft), "VB_TUTORIAL_FRIENDS");
+        // starts a clear gap right of the two friends' icons
+        LocalizedLabel.Attach(UiKit.Label(panel, "Friends", "", 93, -38, 540, 56, 24, Palette.Night, TextAnchor.MiddleLeft), "VB_TUTORIAL_FRIENDS");
 
         hud.Instructions = tut.Instructions;
         hud.TutorialClose = tut.Close;
