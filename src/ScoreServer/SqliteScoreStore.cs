@@ -442,12 +442,13 @@ public sealed class SqliteScoreStore : IScoreStore
                 return;
             }
             var accepted = new bool[batch.Count];
+            long now = clock.GetUtcNow().UtcTicks; // when each best raised by the group was raised
             batchRecords.Clear();
             deletedInBatch.Clear();
             try
             {
                 for (int i = 0; i < batch.Count; i++)
-                    accepted[i] = TryLog(batch[i]);
+                    accepted[i] = TryLog(batch[i], now);
                 log.Flush();
             }
             catch (Exception e) when (e is IOException or SqliteException or UnauthorizedAccessException)
@@ -467,7 +468,7 @@ public sealed class SqliteScoreStore : IScoreStore
             unfolded.AddRange(batchRecords);
             for (int i = 0; i < batch.Count; i++)
                 if (accepted[i])
-                    positions[i] = batch[i].Delete is DeleteRequest delete ? Remove(delete) : Raise(batch[i].Request!, batchRecords);
+                    positions[i] = batch[i].Delete is DeleteRequest delete ? Remove(delete) : Raise(batch[i].Request!, now);
             if (unfolded.Count >= FoldAtRecords)
                 foldWanted.Set();
         }
@@ -477,7 +478,7 @@ public sealed class SqliteScoreStore : IScoreStore
 
     /// <summary>Adds the request's record to the group; false, adding nothing, when its signature
     /// was used before.</summary>
-    private bool TryLog(PendingScore pending)
+    private bool TryLog(PendingScore pending, long now)
     {
         long? sig = null;
         if (pending.Signature is UsedSignature signature)
@@ -503,7 +504,7 @@ public sealed class SqliteScoreStore : IScoreStore
             || deletedInBatch.Contains((request.Game, request.Nick)) || deletedInBatch.Contains((LogRecord.EveryGame, request.Nick));
         if (sig == null && !raises)
             return true;
-        AddRecord(new LogRecord(request.Game, request.Nick, raises ? request.Score : null, sig, clock.GetUtcNow().UtcTicks));
+        AddRecord(new LogRecord(request.Game, request.Nick, raises ? request.Score : null, sig, now));
         return true;
     }
 
@@ -544,20 +545,12 @@ public sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    /// <summary>Raises the best in memory, with the time its record was logged with.</summary>
-    private int Raise(PositionRequest request, List<LogRecord> logged)
+    /// <summary>Raises the best in memory, with the time its group was logged with.</summary>
+    private int Raise(PositionRequest request, long now)
     {
         GameBoard board = BoardOf(request.Game);
-        board.Raise(request.Nick, request.Score, RaisedAt(request, logged));
+        board.Raise(request.Nick, request.Score, now);
         return board.PositionOf(request.Nick);
-    }
-
-    private long RaisedAt(PositionRequest request, List<LogRecord> logged)
-    {
-        for (int i = logged.Count - 1; i >= 0; i--)
-            if (logged[i].Score == request.Score && logged[i].Nick == request.Nick && logged[i].Game == request.Game)
-                return logged[i].RaisedUtcTicks;
-        return clock.GetUtcNow().UtcTicks;
     }
 
     /// <summary>Forgets the nickname in the request's game (or every game); answers in how many it had a best.</summary>
