@@ -62,6 +62,13 @@ public sealed class AppRun
         catch (Exception e) when (e is not OutOfMemoryException) { }
     }
 
+    /// <summary>Seconds of real time since the call.</summary>
+    private static Func<double> WallSeconds()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        return () => System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
     /// <summary>The runtime with its log, the game set up and the first scene loaded; or the exit code that stops the run.</summary>
     private PreparedRun Prepare(string dataPath, string assets)
     {
@@ -73,6 +80,7 @@ public sealed class AppRun
             Seed = _options.Seed,
             RethrowExceptions = false,
             Headless = _options.Headless,
+            SaveClock = WallSeconds(),
         });
         var logFile = new LogFile(Path.Combine(runtime.Data!.Path, LogFileName));
         AttachLog(runtime.Log, new LogSink(logFile, Console.Error, _options.Verbose));

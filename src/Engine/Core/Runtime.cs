@@ -71,7 +71,7 @@ public sealed class Runtime : IDisposable
         if (Options.Settings != null) foreach (var (key, value) in Options.Settings) Settings[key] = value;
         Random = new RandomSource(Options.Seed);
         Data = Options.DataPath == null ? null : new DataFolder(Options.DataPath);
-        Prefs = new Preferences(Data, Log, () => Time.unscaledTimeAsDouble);
+        Prefs = new Preferences(Data, Log, Options.SaveClock ?? (() => Time.unscaledTimeAsDouble));
         Assets = new AssetLibrary(Options.AssetsPath ?? AssetLibrary.FindDefaultRoot());
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);

@@ -11,6 +11,12 @@ public sealed class RuntimeOptions
     public bool RethrowExceptions { get; set; }
     /// <summary>No window, no sound device.</summary>
     public bool Headless { get; set; } = true;
+    /// <summary>
+    /// Seconds that space the preference writes while changes keep coming; null uses the runtime's own unscaled
+    /// time. A headless run steps faster than real time, so the app passes the wall clock: it then writes no more
+    /// often than a window would.
+    /// </summary>
+    public Func<double>? SaveClock { get; set; }
     /// <summary>The run's settings table (the app reads the command line and environment into it); copied into <see cref="Runtime.Settings"/>.</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; set; }
 }

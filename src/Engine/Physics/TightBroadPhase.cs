@@ -22,6 +22,13 @@ internal sealed class TightBroadPhase : IBroadPhase
     /// <summary>Margin around each box, physics units.</summary>
     public const float Padding = 0.01f;
 
+    /// <summary>
+    /// Margin around a box of a body that is not dynamic when it moves, physics units (Aether's own): such bodies
+    /// are moved through their transforms, a little every frame (a drifting platform, a hovering alien), and a
+    /// wider margin lets most of those moves stay inside the box instead of reinserting it each step.
+    /// </summary>
+    public const float MovedStillPadding = 0.1f;
+
     /// <summary>Steps of travel by which a moving box is stretched ahead.</summary>
     public const float Prediction = 1f;
 
@@ -113,7 +120,7 @@ internal sealed class TightBroadPhase : IBroadPhase
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
         if (_fat[proxyId].Contains(ref aabb)) return;
-        var fat = Pad(aabb);
+        var fat = _tree.GetUserData(proxyId).Fixture?.Body is { BodyType: not BodyType.Dynamic } ? Pad(aabb, MovedStillPadding) : Pad(aabb);
         var ahead = displacement * Prediction;
         if (ahead.X < 0) fat.LowerBound.X += ahead.X; else fat.UpperBound.X += ahead.X;
         if (ahead.Y < 0) fat.LowerBound.Y += ahead.Y; else fat.UpperBound.Y += ahead.Y;
@@ -164,9 +171,9 @@ internal sealed class TightBroadPhase : IBroadPhase
         _layerOf[proxyId] = 0;
     }
 
-    private static AABB Pad(in AABB box)
+    private static AABB Pad(in AABB box, float padding = Padding)
     {
-        var r = new AVector2(Padding, Padding);
+        var r = new AVector2(padding, padding);
         return new AABB(box.LowerBound - r, box.UpperBound + r);
     }
 

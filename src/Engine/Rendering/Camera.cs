@@ -19,11 +19,39 @@ public sealed class Camera : Component
     public float pixelHeight => runtime.Screen.height;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first camera.</summary>
+    /// <remarks>
+    /// Looked up once a frame and kept while it still qualifies: game code asks for it many times a frame, and each
+    /// look-up walks every object. A camera made or tagged later in the frame is seen from the next frame on.
+    /// </remarks>
     public static Camera? Main(Runtime rt)
     {
-        var tagged = rt.Registry.FindWithTag("MainCamera")?.GetComponent<Camera>();
-        return tagged ?? rt.Registry.FindObjectOfType<Camera>();
+        var cache = MainCache.Get(rt);
+        int frame = rt.Time.frameCount;
+        if (cache.Frame == frame && cache.Camera is { } kept && StillQualifies(kept, cache.Tagged)) return kept;
+        var tagged = rt.Registry.FindWithTag(MainTag)?.GetComponent<Camera>();
+        cache.Camera = tagged ?? rt.Registry.FindObjectOfType<Camera>();
+        cache.Tagged = tagged != null;
+        cache.Frame = frame;
+        return cache.Camera;
     }
+
+    public const string MainTag = "MainCamera";
+
+    private static bool StillQualifies(Camera camera, bool tagged)
+    {
+        var go = camera.IsDestroyed ? null : camera.gameObject;
+        return go != null && go.activeInHierarchy && !go.DestroyPending && (!tagged || go.tag == MainTag);
+    }
+
+    /// <summary>The main camera as last looked up, and the frame it was looked up in.</summary>
+    private sealed class MainLookup
+    {
+        public int Frame = -1;
+        public Camera? Camera;
+        public bool Tagged;
+    }
+
+    private static readonly PerRuntime<MainLookup> MainCache = new(() => new MainLookup());
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -49,4 +49,23 @@ public class CameraTests
         Assert.Equal(600f, view.Height, 3);
         Assert.Same(cam, Camera.Main(h.Runtime));
     }
+
+    /// <summary>The main camera is kept between look-ups, but one that stops qualifying gives way at once.</summary>
+    [Theory]
+    [InlineData("deactivated")]
+    [InlineData("untagged")]
+    [InlineData("destroyed")]
+    public void Main_GivesWayToTheNextCamera_AsSoonAsTheKeptOneNoLongerQualifies(string change)
+    {
+        var (h, first) = Make(0, 0, 480);
+        using var _ = h;
+        var second = new GameObject(h.Runtime, "Second") { tag = "MainCamera" }.AddComponent<Camera>();
+        Assert.Same(first, Camera.Main(h.Runtime));
+
+        if (change == "deactivated") first.gameObject.SetActive(false);
+        else if (change == "untagged") first.gameObject.tag = "Untagged";
+        else h.Runtime.Lifecycle.Destroy(first.gameObject, 0);
+
+        Assert.Same(second, Camera.Main(h.Runtime));
+    }
 }

@@ -51,6 +51,28 @@ public class PreferencesSavingTests : IDisposable
         Assert.Equal(2, new Preferences(new DataFolder(_dir), new DevLog()).GetInt("GameID"));
     }
 
+    /// <summary>A headless run steps minutes of game time in a second of real time: the writes follow the clock it is given.</summary>
+    [Fact]
+    public void ARuntimeWithItsOwnSaveClock_SpacesTheWritesByThatClock_NotByGameTime()
+    {
+        double wall = 0;
+        using var rt = new Runtime(new RuntimeOptions { DataPath = _dir, SaveClock = () => wall });
+        rt.Scenes.Register("Start", _ => { });
+        rt.Scenes.LoadScene("Start");
+        rt.Step(1 / 60f);
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            rt.Prefs.SetInt("GameID", frame);
+            rt.Step(1 / 60f);
+        }
+        Assert.Equal(1, new Preferences(new DataFolder(_dir), new DevLog()).GetInt("GameID"));
+
+        wall += Preferences.SaveInterval;
+        rt.Prefs.SetInt("GameID", 601);
+        rt.Step(1 / 60f);
+        Assert.Equal(601, new Preferences(new DataFolder(_dir), new DevLog()).GetInt("GameID"));
+    }
+
     public static TheoryData<string, Action<Runtime>> AtOnceEvents => new()
     {
         { "scene change", rt => rt.Scenes.LoadScene("Other") },

@@ -95,6 +95,7 @@ public sealed class JumperAutoplay : Component
         float half = NuvikaBuilder.ColliderSize.Y / 2;
         float feet = p.Y - half;
         float bounce = BounceHeight(g);
+        _span = 2 * (Camera.Main(runtime)?.ViewRect.Width / 2 ?? 3.6f) + 1f;
         NoteProgress(p.Y);
         CollectAliens(p.Y);
         _tops.Clear();
@@ -153,13 +154,14 @@ public sealed class JumperAutoplay : Component
         return d < 0 ? 0 : (vy + MathF.Sqrt(d)) / g;
     }
 
-    private float ViewSpan => 2 * (Camera.Main(runtime)?.ViewRect.Width / 2 ?? 3.6f) + 1f;
+    /// <summary>How far she travels going once round through the sides, world units; taken from the view each frame.</summary>
+    [NotCloned] private float _span = 8.2f;
 
     /// <summary>The horizontal way to <paramref name="to"/>: straight across, or out of one side and in at the other.</summary>
     private float ShortestDx(float from, float to)
     {
         float dx = to - from;
-        float wrapped = dx - MathF.Sign(dx) * ViewSpan;
+        float wrapped = dx - MathF.Sign(dx) * _span;
         return MathF.Abs(wrapped) < MathF.Abs(dx) ? wrapped : dx;
     }
 
