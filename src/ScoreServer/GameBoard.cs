@@ -59,26 +59,4 @@ internal sealed class GameBoard
     public int PositionOf(string nick) => ladder.CountAbove(best[nick].Score) + 1;
 
     public int CountAbove(int score) => ladder.CountAbove(score);
-
-    /// <summary>The <paramref name="count"/> highest bests, in <see cref="RankedScore.Ordered"/> order.</summary>
-    public IReadOnlyList<RankedScore> Top(int count)
-    {
-        // A heap of the best `count` seen so far, its lowest on top: one pass, whatever the size.
-        var lowestFirst = Comparer<RankedScore>.Create((a, b) =>
-            a.Score != b.Score ? a.Score.CompareTo(b.Score) : string.CompareOrdinal(b.Nick, a.Nick));
-        var heap = new PriorityQueue<RankedScore, RankedScore>(lowestFirst);
-        foreach (var (nick, entry) in best)
-        {
-            var score = new RankedScore(nick, entry.Score);
-            if (heap.Count < count)
-                heap.Enqueue(score, score);
-            else if (count > 0 && lowestFirst.Compare(score, heap.Peek()) > 0)
-                heap.EnqueueDequeue(score, score);
-        }
-        return RankedScore.Ordered(heap.UnorderedItems.Select(item => item.Element));
-    }
-
-    /// <summary>Up to <paramref name="limit"/> bests whose nickname matches the fragment, highest first.</summary>
-    public IReadOnlyList<RankedScore> Find(string fragment, int limit) =>
-        [.. RankedScore.Ordered(best.Where(e => NickSearch.Matches(e.Key, fragment)).Select(e => new RankedScore(e.Key, e.Value.Score))).Take(limit)];
 }

@@ -55,6 +55,12 @@ public sealed class SqliteScoreStore : IScoreStore
     private const string DeleteLogSql = "DELETE FROM score_log WHERE game = ?1 AND nick = ?2;";
     private static string ExpireSql(long cutoffTicks) =>
         $"DELETE FROM best_score WHERE updated < {cutoffTicks}; DELETE FROM score_log WHERE updated < {cutoffTicks};";
+    private const string RankedSql = """
+        SELECT nick, max(score) AS best FROM
+            (SELECT nick, score FROM best_score WHERE game = $game UNION ALL SELECT nick, score FROM score_log WHERE game = $game)
+        WHERE nick LIKE $pattern ESCAPE '\'
+        GROUP BY nick ORDER BY best DESC, nick LIMIT $limit;
+        """;
     private const string UseSignatureSql = "INSERT OR IGNORE INTO used_signature (sig_time) VALUES ($sig);";
     private const string IsUsedSql = "SELECT 1 FROM used_signature WHERE sig_time = ?1;";
     private const string AllSignaturesSql = "SELECT sig_time FROM used_signature;";
@@ -262,23 +268,42 @@ public sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    public Task<IReadOnlyList<RankedScore>> TopAsync(string game, int count)
+    // The operator's lists are read from the file, not from the rankings in memory: reading a
+    // whole game there would hold every score request up for as long.
+    public Task<IReadOnlyList<RankedScore>> TopAsync(string game, int count) => ReadRankedAsync(game, null, count);
+
+    public Task<IReadOnlyList<RankedScore>> FindAsync(string game, string fragment, int limit) => ReadRankedAsync(game, fragment, limit);
+
+    private Task<IReadOnlyList<RankedScore>> ReadRankedAsync(string game, string? fragment, int limit)
     {
-        lock (gate)
+        try
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            return Task.FromResult(boards.TryGetValue(game, out GameBoard? board) ? board.Top(count) : []);
+            return Task.FromResult(ReadRanked(game, fragment, limit));
+        }
+        catch (SqliteException e)
+        {
+            return Task.FromException<IReadOnlyList<RankedScore>>(new ScoreStoreUnavailableException("the score database could not be read", e));
         }
     }
 
-    public Task<IReadOnlyList<RankedScore>> FindAsync(string game, string fragment, int limit)
-    {
-        lock (gate)
+    /// <summary>The game's highest bests, of nicknames containing <paramref name="fragment"/> when
+    /// given (LIKE: ASCII letters in either case, as <see cref="NickSearch"/>), from the file once the
+    /// log is folded.</summary>
+    private IReadOnlyList<RankedScore> ReadRanked(string game, string? fragment, int limit) =>
+        ReadFolded(RankedSql, cmd =>
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            return Task.FromResult(boards.TryGetValue(game, out GameBoard? board) ? board.Find(fragment, limit) : []);
-        }
-    }
+            cmd.Parameters.AddWithValue("$game", game);
+            cmd.Parameters.AddWithValue("$pattern", fragment == null ? "%" : "%" + EscapeLike(fragment) + "%");
+            cmd.Parameters.AddWithValue("$limit", limit);
+            var found = new List<RankedScore>();
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                found.Add(new RankedScore(reader.GetString(0), reader.GetInt32(1)));
+            return RankedScore.Ordered(found);
+        });
+
+    private static string EscapeLike(string text) =>
+        text.Replace("\\", "\\\\").Replace("%", "\\%").Replace("_", "\\_");
 
     private Task<int?> Enqueue(PositionRequest? request, DeleteRequest? delete, UsedSignature? signature)
     {

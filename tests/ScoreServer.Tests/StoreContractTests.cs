@@ -300,6 +300,8 @@ public sealed class StoreContractTests
             ("*", ["b*a"]),
             ("[a]", ["x[a]"]),
             ("?", []),
+            ("%", []),
+            ("_", []),
             ("ÑANDÚ", []),   // beyond ASCII, case counts
             ("ñand", ["ñandú"]),
         };
