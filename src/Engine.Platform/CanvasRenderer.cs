@@ -26,8 +26,8 @@ public sealed class CanvasRenderer
     private readonly Painter _painter;
     private readonly WorldRenderer _particles;
     private IReadOnlySet<Transform> _clipped = new HashSet<Transform>();
-    private readonly Dictionary<Text, InputField> _caretTexts = new();
-    private readonly Dictionary<Graphic, Color> _tints = new();
+    private IReadOnlyDictionary<Text, InputField> _caretTexts = new Dictionary<Text, InputField>();
+    private IReadOnlyDictionary<Graphic, ControlLook> _looks = new Dictionary<Graphic, ControlLook>();
     private readonly Dictionary<(string text, int size, float w, float h, bool wrap, bool fit, bool bold), TextBlock> _layouts = new();
     private ViewMapping _view;
     private IReadOnlyDictionary<GameObject, SoftFlash> _softFlashes = new Dictionary<GameObject, SoftFlash>();
@@ -37,13 +37,14 @@ public sealed class CanvasRenderer
 
     public CanvasRenderer(Painter painter, WorldRenderer particles) { _painter = painter; _particles = particles; }
 
-    public void Draw(Runtime rt, RenderFrame frame, ViewMapping view)
+    public void Draw(RenderFrame frame, ViewMapping view)
     {
         _view = view;
         _caretOn = (int)(frame.UnscaledTime / CaretBlink) % 2 == 0;
         _softFlashes = frame.SoftFlashes;
         _clipped = frame.ClipRects;
-        Prepare(rt);
+        _caretTexts = frame.CaretFields;
+        _looks = frame.ControlLooks;
         foreach (var canvas in frame.Canvases)
             if (canvas.gameObject.activeInHierarchy) DrawNode(canvas.transform, 1f, Vector2.Zero);
         if (frame.FocusRing is { } focused) DrawFocusRing(focused);
@@ -55,21 +56,6 @@ public sealed class CanvasRenderer
         float scale = _view.Box.Scale, gap = RingGap * scale, width = RingWidth * scale;
         _painter.RoundedOutline(x - gap - 2 * scale, y - gap - 2 * scale, w + 2 * gap + 4 * scale, h + 2 * gap + 4 * scale, width + 4 * scale, RingEdge);
         _painter.RoundedOutline(x - gap, y - gap, w + 2 * gap, h + 2 * gap, width, RingColor);
-    }
-
-    private void Prepare(Runtime rt)
-    {
-        _caretTexts.Clear(); _tints.Clear();
-        foreach (var f in rt.Registry.FindObjectsOfType<InputField>())
-            if (f.enabled && f.isFocused && f.textComponent != null) _caretTexts[f.textComponent] = f;
-        foreach (var s in rt.Registry.FindObjectsOfType<Selectable>())
-        {
-            if (!s.enabled || s is ScrollRect) continue;
-            var target = s.targetGraphic ?? s.GetComponent<Graphic>();
-            if (target == null) continue;
-            if (!s.IsInteractable()) _tints[target] = DisabledTint;
-            else if (s.isPressed && s is (Button or Toggle)) _tints[target] = PressedTint;
-        }
     }
 
     private void DrawNode(Transform t, float alpha, Vector2 offset)
@@ -125,7 +111,7 @@ public sealed class CanvasRenderer
 
     private Color Tinted(Graphic g)
     {
-        var color = _tints.TryGetValue(g, out var tint) ? g.color * tint : g.color;
+        var color = _looks.TryGetValue(g, out var look) ? g.color * (look == ControlLook.Pressed ? PressedTint : DisabledTint) : g.color;
         return g.gameObject == _softGraphic ? color.WithAlpha(_softFlashes[g.gameObject].drawnAlpha) : color;
     }
 

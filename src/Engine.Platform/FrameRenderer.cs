@@ -53,7 +53,7 @@ public sealed class FrameRenderer : IDisposable
         _painter.PushClip(box.OffsetX, box.OffsetY, box.Width, box.Height);
         _frame.Capture(rt);
         _world.Draw(_frame, view);
-        _canvas.Draw(rt, _frame, view);
+        _canvas.Draw(_frame, view);
         _painter.PopClip();
     }
 

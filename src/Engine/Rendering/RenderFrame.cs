@@ -8,7 +8,7 @@ namespace Arcade.Engine.Rendering;
 /// depth, then creation order), the world's sprite renderers and particle systems outside canvases (by sorting
 /// order, then z with lower z on top, then creation order), the sprite masks, the canvases in the event
 /// system's order, the transforms that clip what lies under them (scroll views' viewports), the soft flashes
-/// by object and the control that carries the keyboard focus ring. Keep one and <see cref="Capture"/> into it
+/// by object, pressed and unusable controls, focused text fields and the control that carries the keyboard focus ring. Keep one and <see cref="Capture"/> into it
 /// every frame: its lists are reused.
 /// </summary>
 public sealed class RenderFrame
@@ -19,6 +19,8 @@ public sealed class RenderFrame
     private readonly List<SpriteMask> _masks = new();
     private readonly List<Canvas> _canvases = new();
     private readonly HashSet<Transform> _clips = new();
+    private readonly Dictionary<Graphic, ControlLook> _looks = new();
+    private readonly Dictionary<Text, InputField> _carets = new();
     private IReadOnlyDictionary<GameObject, SoftFlash> _softFlashes = new Dictionary<GameObject, SoftFlash>();
 
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -32,6 +34,10 @@ public sealed class RenderFrame
     public IReadOnlyDictionary<GameObject, SoftFlash> SoftFlashes => _softFlashes;
     /// <summary>The control the focus ring is drawn around, or null when the ring is hidden.</summary>
     public Selectable? FocusRing { get; private set; }
+    /// <summary>The graphics of pressed buttons and switches and of controls that cannot be used now.</summary>
+    public IReadOnlyDictionary<Graphic, ControlLook> ControlLooks => _looks;
+    /// <summary>The focused text fields, by the label their caret blinks in.</summary>
+    public IReadOnlyDictionary<Text, InputField> CaretFields => _carets;
     /// <summary>Unscaled seconds since the start, for what blinks on the real clock (a text field's caret).</summary>
     public float UnscaledTime { get; private set; }
 
@@ -48,6 +54,7 @@ public sealed class RenderFrame
         rt.Events.CollectClipRects(_clips);
         _softFlashes = rt.SoftFlashes;
         FocusRing = rt.Events.Focus.Ring;
+        CollectControls(rt);
         UnscaledTime = rt.Time.unscaledTime;
         return this;
     }
@@ -74,6 +81,22 @@ public sealed class RenderFrame
         _sorted.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.z != b.z ? b.z.CompareTo(a.z) : a.index.CompareTo(b.index));
         _world.Clear();
         foreach (var (_, _, _, item) in _sorted) _world.Add(item);
+    }
+
+    private void CollectControls(Runtime rt)
+    {
+        _carets.Clear();
+        foreach (var f in rt.Registry.FindObjectsOfType<InputField>())
+            if (f.enabled && f.isFocused && f.textComponent != null) _carets[f.textComponent] = f;
+        _looks.Clear();
+        foreach (var s in rt.Registry.FindObjectsOfType<Selectable>())
+        {
+            if (!s.enabled || s is ScrollRect) continue;
+            var target = s.targetGraphic ?? s.GetComponent<Graphic>();
+            if (target == null) continue;
+            if (!s.IsInteractable()) _looks[target] = ControlLook.Disabled;
+            else if (s.isPressed && s is (Button or Toggle)) _looks[target] = ControlLook.Pressed;
+        }
     }
 
     private static bool UnderCanvas(GameObject go)

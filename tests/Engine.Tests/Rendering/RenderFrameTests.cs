@@ -3,6 +3,7 @@ using Arcade.Engine.Core;
 using Arcade.Engine.Harness;
 using Arcade.Engine.Rendering;
 using Arcade.Engine.Scenes;
+using Arcade.Engine.Tests.UI;
 using Arcade.Engine.UI;
 
 namespace Arcade.Engine.Tests.Rendering;
@@ -106,6 +107,30 @@ public class RenderFrameTests
         h.Runtime.Events.Focus.Select(play!);
 
         Assert.Equal(new[] { "blank", "clip Viewport", "image Row", "end clip", "image Play", "text Play", "ring Play" }, Drawn(h));
+    }
+
+    [Fact]
+    public void APressedButton_AnUnusableOne_AndAFocusedFieldsCaret_AreMarkedForTheBackend()
+    {
+        InputField? field = null;
+        using var h = UiFixture.Load(canvas =>
+        {
+            var go = UiFixture.Element(canvas, "Play", 0, 200, 200, 100);
+            go.AddComponent<Image>();
+            go.AddComponent<Button>();
+            var off = UiFixture.Element(canvas, "Off", 0, 0, 200, 100);
+            off.AddComponent<Image>();
+            off.AddComponent<Button>(b => b.interactable = false);
+            var box = UiFixture.Element(canvas, "Name", 0, -200, 200, 100);
+            var label = UiFixture.Element(box.transform, "Label", 0, 0, 200, 100).AddComponent<Text>();
+            field = box.AddComponent<InputField>(f => f.textComponent = label);
+        });
+        h.Pointer(UiFixture.Screen(h, 0, 200), held: true);
+        h.Step();
+        field!.ActivateInputField();
+
+        Assert.Equal(new[] { "blank", "image Play pressed", "image Off disabled", "text Label caret" },
+            Drawn(h).Where(l => l.StartsWith("image") || l.StartsWith("text") || l == "blank"));
     }
 
     [Fact]
