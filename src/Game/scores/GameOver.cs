@@ -70,14 +70,18 @@ public sealed class GameOver : Component
         if (nickInputField != null)
         {
             nickInputField.onValidateInput = UpperCase;
-            nickInputField.text = StoredNick();
+            nickInputField.text = "";
+            foreach (char ch in StoredNick()) nickInputField.Append(ch);
             nickInputField.onValueChanged.AddListener(OnNickChanged);
             nickInputField.onEndEdit.AddListener(OnNickSubmitted);
             ReadyField();
         }
     }
 
-    /// <summary>The nickname sent last time (empty before the first send), so a returning player only presses Continue.</summary>
+    /// <summary>
+    /// The nickname sent last time (empty before the first send), so a returning player only presses Continue. It goes
+    /// in as if typed, so a stored name with line breaks, control or direction characters (an edited file) loses them.
+    /// </summary>
     private string StoredNick() => PlayerPrefs.GetString("Nick").Trim().ToUpperInvariant();
 
     /// <summary>Gives the field the keyboard, so typing goes straight into it.</summary>
@@ -187,7 +191,9 @@ public sealed class GameOver : Component
     /// The input filter: every typed character becomes its upper-case form. Halves of a two-part character (emoji)
     /// are refused: the length limit or a Backspace could leave one half alone, which no file can hold.
     /// </summary>
-    public static char UpperCase(string text, int index, char added) => char.IsSurrogate(added) ? '\0' : char.ToUpperInvariant(added);
+    /// <summary>Letters in capitals; halves of two-part characters (emoji) and invisible format characters (direction overrides) are refused.</summary>
+    public static char UpperCase(string text, int index, char added) =>
+        char.IsSurrogate(added) || char.GetUnicodeCategory(added) == UnicodeCategory.Format ? '\0' : char.ToUpperInvariant(added);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -21,6 +21,9 @@ public class NameEntryTests
     [InlineData("MIA", "", "MIA")]        // the last nickname is already there
     [InlineData("mia", "s", "MIAS")]      // stored by an older version in lower case
     [InlineData("ABCDEFGHIJKLMNOP", "", "ABCDEFGHIJKL")] // cut to the field's limit
+    [InlineData("\0\n\u202EABC", "", "ABC")]  // an edited file: control and direction characters are left out
+    [InlineData("MIA\U0001F600\tLU", "", "MIALU")]
+    [InlineData("", "\u202Ezoe\u200F", "ZOE")] // typed direction marks are refused as emoji are
     public void TheFieldHasTheKeyboardWhenTheScreenOpens(string storedNick, string typed, string shown)
     {
         using var h = ScoreHarness.Create();
