@@ -40,8 +40,7 @@ public static class ScoreServerHost
         }
         ServiceWatchEndpoints.AddTo(builder.Services);
         builder.Services.AddRateLimiter(r => ConfigureRateLimit(r, options.RatePerSecond));
-        if (options.TrimExpired)
-            builder.Services.AddHostedService<ExpiredScoreTrimmer>();
+        builder.Services.AddHostedService<ExpiredScoreTrimmer>();
 
         var app = builder.Build();
         app.UseRateLimiter();

@@ -51,9 +51,6 @@ public sealed class ScoreServerOptions
     /// <summary>How long a best is kept without being raised.</summary>
     public TimeSpan Retain { get; init; } = ScoreRetention.Default;
 
-    /// <summary>Whether the service removes expired bests by itself (tests that move the clock by hand switch it off).</summary>
-    public bool TrimExpired { get; init; } = true;
-
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
 
     /// <summary>Extra logging set-up (providers, filters), applied after the defaults.</summary>
