@@ -6,7 +6,6 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
         ["server"] = ServerBench.Run,
-        [ServerLoadWorker.Command] = ServerLoadWorker.Run,
         ["balls"] = BallsBench.Run,
         ["runtime"] = RuntimeBench.Run,
         ["racer"] = RacerBench.Run,
