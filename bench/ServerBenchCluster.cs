@@ -30,12 +30,22 @@ public sealed class ServerBenchCluster : IDisposable
         var cluster = new ServerBenchCluster(tool, dir, output.Trim().Split('\n')[^1].Trim());
         if (cpus.RedisCores is string cores)
             foreach (string port in File.ReadAllLines(Path.Combine(dir, "ports")).Where(p => p.Length > 0))
-                Process.Start("/usr/bin/taskset", ["-a", "-p", "-c", cores, File.ReadAllText(Path.Combine(dir, port, "redis.pid")).Trim()])
-                    .WaitForExit();
+                Pin(cores, File.ReadAllText(Path.Combine(dir, port, "redis.pid")).Trim());
         return cluster;
     }
 
     public void Dispose() => Run(tool, "stop", folder);
+
+    /// <summary>Moves every thread of process <paramref name="pid"/> onto <paramref name="cores"/>.</summary>
+    private static void Pin(string cores, string pid)
+    {
+        var start = new ProcessStartInfo("/usr/bin/taskset") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string arg in new[] { "-a", "-p", "-c", cores, pid })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("taskset did not start");
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+    }
 
     /// <summary>tools/redis-cluster of the working copy the benchmark was built from.</summary>
     private static string FindTool()

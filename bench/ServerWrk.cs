@@ -68,10 +68,7 @@ public sealed class ServerWrk
         var args = new List<string> { "-t", Invariant(threads), "-c", Invariant(connections), "-d", $"{seconds}s", "--timeout", "5s" };
         if (scores)
         {
-            long first = Interlocked.Add(ref nextTime, threads * TimesPerThread + LowDigits) - threads * TimesPerThread - LowDigits;
-            long low = first % LowDigits;
-            if (low + threads * TimesPerThread >= LowDigits)
-                first += LowDigits - low; // the low digits must not carry into the high ones
+            long first = NextTimes(threads * TimesPerThread);
             args.AddRange(["-s", scoreScript, root.ToString().TrimEnd('/'), "--",
                 Invariant(first / LowDigits), Invariant(first % LowDigits), secret, string.Join(",", games), Invariant(nickRange)]);
         }
@@ -88,6 +85,20 @@ public sealed class ServerWrk
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"wrk exited with {process.ExitCode}: {await errors}");
         return WrkSlice.Parse(await output);
+    }
+
+    /// <summary>The first of <paramref name="count"/> sig_times never handed out before, all with the
+    /// same high digits (the script adds to the low ten only).</summary>
+    private long NextTimes(long count)
+    {
+        lock (scoreScript)
+        {
+            if (nextTime % LowDigits + count >= LowDigits)
+                nextTime += LowDigits - nextTime % LowDigits;
+            long first = nextTime;
+            nextTime += count;
+            return first;
+        }
     }
 
     private static int Run(string file, string[] args)
