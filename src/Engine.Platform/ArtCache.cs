@@ -69,33 +69,20 @@ public sealed class ArtCache
     public bool Write(string name, ReadOnlySpan<byte> svg, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4) return false;
-        string? tmp = null;
         try
         {
-            var path = EntryPath(name, width, height);
             Directory.CreateDirectory(Folder);
             if (!_swept)
             {
                 _swept = true;
                 AtomicFile.RemoveLeftovers(Folder, System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime());
             }
-            tmp = Path.Combine(Folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
-            {
-                fs.Write(Header(svg, width, height, rgba));
-                fs.Write(rgba);
-            }
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(EntryPath(name, width, height), Header(svg, width, height, rgba), rgba, flushToDisk: false);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return false;
-        }
-        finally
-        {
-            try { if (tmp != null && File.Exists(tmp)) File.Delete(tmp); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Arcade.Engine.Storage;
 using Raylib_cs;
 
 namespace Arcade.Engine.Platform;
@@ -112,24 +113,14 @@ public static unsafe class FontAtlasCache
         BinaryPrimitives.WriteUInt64LittleEndian(f[32..], ArtCache.Hash(font));
         BinaryPrimitives.WriteUInt64LittleEndian(f[40..], ArtCache.Hash(MemoryMarshal.AsBytes(requested.AsSpan())));
         BinaryPrimitives.WriteUInt64LittleEndian(f[48..], ArtCache.Hash(f[HeaderSize..]));
-        string? tmp = null;
         try
         {
-            Directory.CreateDirectory(folder);
-            var path = EntryPath(folder, fontPath, size);
-            tmp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
-            File.WriteAllBytes(tmp, file);
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(EntryPath(folder, fontPath, size), file, flushToDisk: false);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return false;
-        }
-        finally
-        {
-            try { if (tmp != null && File.Exists(tmp)) File.Delete(tmp); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }

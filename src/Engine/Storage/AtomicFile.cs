@@ -5,7 +5,15 @@ public static class AtomicFile
 {
     private const string TemporaryPrefix = ".", TemporarySuffix = ".tmp";
 
-    public static void WriteAllText(string path, string contents)
+    public static void WriteAllText(string path, string contents) =>
+        WriteAllBytes(path, new System.Text.UTF8Encoding(false).GetBytes(contents));
+
+    /// <summary>
+    /// Writes <paramref name="head"/> followed by <paramref name="body"/> as the whole new file. With
+    /// <paramref name="flushToDisk"/> false the bytes are not forced to the disk before the rename, so a power
+    /// cut may lose the new file or leave it incomplete: only for files that check themselves (caches).
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body = default, bool flushToDisk = true)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -13,17 +21,18 @@ public static class AtomicFile
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
-            using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
             {
-                w.Write(contents);
-                w.Flush();
-                fs.Flush(flushToDisk: true);
+                fs.Write(head);
+                fs.Write(body);
+                if (flushToDisk) fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
         }
         finally
         {
-            if (File.Exists(tmp)) File.Delete(tmp);
+            // Never hides why the write failed.
+            try { if (File.Exists(tmp)) File.Delete(tmp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 
