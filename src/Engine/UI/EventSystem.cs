@@ -27,6 +27,17 @@ public sealed class EventSystem
     public Vector2 ScreenToCanvas(Vector2 screen) => screen - new Vector2(_rt.Screen.width / 2f, _rt.Screen.height / 2f);
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas + new Vector2(_rt.Screen.width / 2f, _rt.Screen.height / 2f);
 
+    /// <summary>An element's (unrotated) box in logical screen pixels, y up from the bottom.</summary>
+    public Rect ScreenRect(RectTransform element)
+    {
+        var r = element.rect;
+        var a = element.TransformPoint(new Vector3(r.xMin, r.yMin, 0));
+        var b = element.TransformPoint(new Vector3(r.xMax, r.yMax, 0));
+        var min = CanvasToScreen(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)));
+        var max = CanvasToScreen(new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     internal void ProcessPointer()
     {
         var input = _rt.Input;

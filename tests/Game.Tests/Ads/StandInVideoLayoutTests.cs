@@ -7,15 +7,6 @@ namespace Arcade.Game.Tests.Ads;
 
 public class StandInVideoLayoutTests
 {
-    private static Rect ScreenRect(EventSystem events, RectTransform r)
-    {
-        var a = r.TransformPoint(new Vector3(r.rect.xMin, r.rect.yMin, 0));
-        var b = r.TransformPoint(new Vector3(r.rect.xMax, r.rect.yMax, 0));
-        var min = events.CanvasToScreen(new Vector2(a.X, a.Y));
-        var max = events.CanvasToScreen(new Vector2(b.X, b.Y));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
     [Theory]
     [InlineData(ScreenOrientation.Portrait)]
     [InlineData(ScreenOrientation.LandscapeLeft)]
@@ -29,11 +20,11 @@ public class StandInVideoLayoutTests
         var events = h.Runtime.Events;
         var root = video.transform;
         var content = new[] { "Title", "Hint", "Countdown", "Progress", "Close", "Stage" }
-            .Select(n => (n, rect: ScreenRect(events, (RectTransform)root.Find(n)!))).ToArray();
+            .Select(n => (n, rect: events.ScreenRect((RectTransform)root.Find(n)!))).ToArray();
         Assert.True(video.stars.Length >= 6, $"{video.stars.Length} stars left");
         foreach (var star in video.stars)
         {
-            var r = ScreenRect(events, star.rectTransform);
+            var r = events.ScreenRect(star.rectTransform);
             foreach (var (name, rect) in content)
                 Assert.False(rect.Overlaps(r), $"{star.name} over {name}");
         }

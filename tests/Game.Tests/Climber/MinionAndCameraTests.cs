@@ -131,18 +131,8 @@ public class MinionAndCameraTests
         Assert.InRange(levelLeft, 0, levelRight);
         foreach (var name in new[] { "ButtonLeft", "ButtonRight", "ButtonUp", "ButtonDown", "ButtonJump" })
         {
-            var (min, max) = ScreenRect(g, name);
-            Assert.True(max.X <= levelLeft || min.X >= levelRight, $"{name} spans {min.X:0}..{max.X:0}, the level {levelLeft:0}..{levelRight:0}");
+            var r = g.H.Runtime.Events.ScreenRect((RectTransform)g.H.Object(name).transform);
+            Assert.True(r.xMax <= levelLeft || r.xMin >= levelRight, $"{name} spans {r.xMin:0}..{r.xMax:0}, the level {levelLeft:0}..{levelRight:0}");
         }
-    }
-
-    /// <summary>An interface element's corners in screen pixels.</summary>
-    private static (Vector2 min, Vector2 max) ScreenRect(ClimberGame g, string name)
-    {
-        var rect = (RectTransform)g.H.Object(name).transform;
-        var a = rect.TransformPoint(new Vector3(rect.rect.xMin, rect.rect.yMin, 0));
-        var b = rect.TransformPoint(new Vector3(rect.rect.xMax, rect.rect.yMax, 0));
-        var events = g.H.Runtime.Events;
-        return (events.CanvasToScreen(new Vector2(a.X, a.Y)), events.CanvasToScreen(new Vector2(b.X, b.Y)));
     }
 }

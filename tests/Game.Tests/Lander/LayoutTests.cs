@@ -7,15 +7,6 @@ namespace Arcade.Game.Tests.Lander;
 
 public class LayoutTests
 {
-    private static (Vector2 min, Vector2 max) ScreenRect(LanderGame g, string name)
-    {
-        var rect = (RectTransform)g.H.Object(name).transform;
-        var a = rect.TransformPoint(new Vector3(rect.rect.xMin, rect.rect.yMin, 0));
-        var b = rect.TransformPoint(new Vector3(rect.rect.xMax, rect.rect.yMax, 0));
-        var events = g.H.Runtime.Events;
-        return (events.CanvasToScreen(new Vector2(a.X, a.Y)), events.CanvasToScreen(new Vector2(b.X, b.Y)));
-    }
-
     [Theory]
     [InlineData(0f)]
     [InlineData(40f)]
@@ -31,8 +22,8 @@ public class LayoutTests
 
         foreach (var name in new[] { "ButtonLeftRocket", "ButtonRightRocket", "ButtonPause" })
         {
-            var (min, max) = ScreenRect(g, name);
-            Assert.True(max.X <= playLeft || min.X >= playRight, $"{name} spans {min.X:0}..{max.X:0}");
+            var r = g.H.Runtime.Events.ScreenRect((RectTransform)g.H.Object(name).transform);
+            Assert.True(r.xMax <= playLeft || r.xMin >= playRight, $"{name} spans {r.xMin:0}..{r.xMax:0}");
         }
         var cam = Camera.Main(g.H.Runtime)!;
         int here = g.Manager.CurrentPlatformNumber;
