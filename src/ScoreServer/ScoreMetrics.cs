@@ -69,6 +69,10 @@ public sealed class ScoreMetrics
     public async Task WriteAsync(HttpContext context)
     {
         context.Response.ContentType = ContentType;
-        await registry.CollectAndExportAsTextAsync(context.Response.Body, context.RequestAborted);
+        await ExportAsync(context.Response.Body, context.RequestAborted);
     }
+
+    /// <summary>The figures as `GET /metrics` gives them.</summary>
+    public Task ExportAsync(Stream destination, CancellationToken cancel = default) =>
+        registry.CollectAndExportAsTextAsync(destination, cancel);
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Arcade.ScoreServer.Tests;
 
@@ -19,6 +20,9 @@ public sealed class RunningServer : IAsyncDisposable
     }
 
     public HttpClient Client { get; }
+
+    /// <summary>One of the running service's own parts, to read what no request may reach.</summary>
+    public T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();
 
     public static ScoreServerOptions Options(string dbPath, string? secret = null, int rate = 100_000) => new()
     {

@@ -14,12 +14,14 @@ public sealed class ServiceWatchTests
         using var response = await client.GetAsync("metrics");
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.StartsWith("text/plain; version=0.0.4", response.Content.Headers.ContentType!.ToString());
-        return (await response.Content.ReadAsStringAsync())
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Where(line => !line.StartsWith('#'))
-            .Select(line => line.Split(' '))
-            .ToDictionary(parts => parts[0], parts => double.Parse(parts[1], CultureInfo.InvariantCulture));
+        return Samples(await response.Content.ReadAsStringAsync());
     }
+
+    private static Dictionary<string, double> Samples(string text) => text
+        .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        .Where(line => !line.StartsWith('#'))
+        .Select(line => line.Split(' '))
+        .ToDictionary(parts => parts[0], parts => double.Parse(parts[1], CultureInfo.InvariantCulture));
 
     private static string Requests(string result, int status) => $"score_requests_total{{result=\"{result}\",status=\"{status}\"}}";
 
@@ -62,10 +64,12 @@ public sealed class ServiceWatchTests
         var statuses = new List<HttpStatusCode>();
         for (int i = 0; i < 3; i++)
             statuses.Add((await server.PostAsync(RunningServer.Fields(GameNames.Climber, "ME", i))).Status);
-        await Task.Delay(TimeSpan.FromSeconds(1.2)); // the bucket refills; /metrics is limited too
+        // Read in the service itself: a GET /metrics now would be limited too.
+        using var text = new MemoryStream();
+        await server.Service<ScoreMetrics>().ExportAsync(text);
 
         Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
-        Assert.Equal(1, (await MetricsAsync(server.Client))[Requests("rate_limited", 429)]);
+        Assert.Equal(1, Samples(System.Text.Encoding.UTF8.GetString(text.ToArray()))[Requests("rate_limited", 429)]);
     }
 
     [RedisFact]
