@@ -63,7 +63,7 @@ public sealed class AppOptions
     public static AppOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null, CultureInfo? culture = null)
     {
         var o = new AppOptions();
-        if (env != null) o.Settings["system-lang"] = SystemLocale.Code(env, culture ?? CultureInfo.CurrentUICulture);
+        if (env != null) o.Settings["system-lang"] = SystemLocale.Code(env, () => culture ?? CultureInfo.CurrentUICulture);
         foreach (var (name, key) in Environment)
         {
             var value = env?.Invoke(name);
