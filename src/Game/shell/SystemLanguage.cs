@@ -51,7 +51,7 @@ public static class SystemLanguage
     private static Language? FromSettings(Runtime runtime)
     {
         foreach (var setting in new[] { ChosenSetting, SystemSetting })
-            if (runtime.Settings.TryGetValue(setting, out var code) && !string.IsNullOrWhiteSpace(code)) return Languages.Resolve(code);
+            if (runtime.Settings.TryGetValue(setting, out var code) && Languages.Resolve(code) is { } language) return language;
         return null;
     }
 }

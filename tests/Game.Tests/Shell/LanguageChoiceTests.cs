@@ -36,6 +36,7 @@ public class LanguageChoiceTests
     [InlineData(null, null, null, "en")]
     [InlineData("xx", null, "it_IT", "it")]         // damaged value: as if none was stored
     [InlineData("pt-PT", null, "it_IT", "it")]      // only shipped codes are stored
+    [InlineData(null, "xx", "it_IT", "it")]         // a run's language we lack: the system's
     public void Current_TakesTheChoiceThenTheRunThenTheSystem(string? picked, string? lang, string? system, string expected)
     {
         using var h = new GameHarness(rt =>
