@@ -17,7 +17,7 @@ public sealed class AppOptions
     public const int MaxSeconds = int.MaxValue / 60;
     public const string Usage =
         "usage: NuvikaArcade [--scene NAME] [--lang CODE] [--data-dir DIR] [--frames N] [--seconds N] [--screenshot PATH] " +
-        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N] [--press KEY@SECONDS,...] [--verbose] [--version]";
+        "[--check-not-blank] [--headless] [--mute] [--autoplay] [--score-url URL] [--ads ready|none|fail] [--seed N] [--press KEY@SECONDS,...] [--verbose] [--help] [--version]";
 
     private static readonly string[] Flags = { "headless", "mute", "autoplay", "check-not-blank", "help", "verbose", "version" };
     private static readonly string[] Valued = { "scene", "lang", "data-dir", "frames", "seconds", "screenshot", "score-url", "ads", "seed", "press" };
