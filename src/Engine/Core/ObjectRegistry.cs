@@ -62,8 +62,18 @@ public sealed class ObjectRegistry
         return null;
     }
 
-    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        All.Where(o => includeInactive || o.activeInHierarchy).SelectMany(o => o.GetComponents<T>()).ToArray();
+    /// <summary>Every component of type <typeparamref name="T"/> on live objects (active ones unless told), in object order.</summary>
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var o in All)
+        {
+            if (!includeInactive && !o.activeInHierarchy) continue;
+            foreach (var c in o.components)
+                if (c is T t && !c.IsDestroyed) found.Add(t);
+        }
+        return found.ToArray();
+    }
 
     public int Count => All.Count;
 }
