@@ -14,7 +14,9 @@ namespace Arcade.Bench;
 /// <summary>
 /// Frame cost of the brick-breaker (update + physics, headless) with 1, 27, 243 and 2,187 balls in play,
 /// made by the multi-ball effect. Blocks are switched off and a floor keeps every ball in play; the balls are
-/// at their smallest size so that 2,187 fit the field. Each case warms up until its figure settles, then
+/// at their smallest size so that 2,187 fit the field. Last, the headline: 2,187 balls with the level's blocks in
+/// place (each needing more hits than a run gives), its frame cost and how often balls sink into boxes and into
+/// each other beyond a tenth, a quarter and a half of their radius. Each case warms up until its figure settles, then
 /// prints "balls_N_ms: min / median / max" of several runs (ms per 1/60 s frame).
 /// For 2,187 balls it also prints what the crowd pass keeps: balls whose centre is inside a wall, the paddle
 /// or the floor ("embedded", summed over the frames looked at), the deepest ball-into-box and ball-into-ball
@@ -32,6 +34,9 @@ public static class BallsBench
 
     public static int Run(string[] args)
     {
+        Console.WriteLine("balls_setup: brick-breaker, headless, update + physics per 1/60 s frame; balls at their smallest, a floor keeps "
+            + "them in play, the speed-up timer and obstacles off; blocks off for the 1 to 2,187 series (they would break), on and "
+            + "unbreakable for the last case, so that its field stays full");
         foreach (int splits in new[] { 0, 3, 5, 7 })
         {
             using var h = Setup(splits, ballContacts: true);
@@ -56,10 +61,20 @@ public static class BallsBench
             Figures.WarmUp(() => Measure(h2, ChunkFrames));
             Figures.Print($"balls_{n}_without_ball_contacts_ms", Figures.Runs(Repeats, () => Measure(h2, MeasuredFrames)));
         }
+        // The headline: the largest crowd among the level's blocks, as played.
+        using (var h3 = Setup(7, ballContacts: true, blocks: true))
+        {
+            int n = h3.All<BallController>().Length;
+            Figures.WarmUp(() => Measure(h3, ChunkFrames));
+            var ms = Figures.Runs(Repeats, () => Measure(h3, MeasuredFrames));
+            Check(h3).Print($"balls_{n}_with_blocks");
+            Figures.Print($"balls_{n}_with_blocks_ms", ms);
+        }
         return 0;
     }
 
-    private static GameHarness Setup(int splits, bool ballContacts)
+    /// <param name="blocks">Keeps the level's blocks, each needing more hits than a run gives, instead of switching them off.</param>
+    private static GameHarness Setup(int splits, bool ballContacts, bool blocks = false)
     {
         var h = new GameHarness(GameBoot.Setup, seed: 3);
         h.Prefs.SetInt(Games.BrickBreaker.TutorialKey, 1);
@@ -68,7 +83,11 @@ public static class BallsBench
         h.StepUntil(() => hud.isGameStarted, 10);
         var ball = h.All<BallController>().Single(b => b.CompareTag(BallController.MainTag));
         var powerUps = h.Get<PowerUpManager>();
-        foreach (var block in h.All<Block>()) block.GetComponent<BoxCollider2D>()!.enabled = false;
+        foreach (var block in h.All<Block>())
+        {
+            if (blocks) block.hits_required = int.MaxValue;
+            else block.GetComponent<BoxCollider2D>()!.enabled = false;
+        }
         AddFloor(h);
         for (int i = 0; i < 8; i++) powerUps.ActivatePowerUp(PowerUpManager.BallShrinks);
         h.StepSeconds(0.6f);

@@ -14,8 +14,9 @@ namespace Arcade.Bench;
 /// Frame cost of the climbing game (update + physics, headless) with 10, 100 and 1,000 bombs rolling at once on
 /// level 1. The virus, the timer and the climber are stopped; the eaters' triggers are off and the far edges turn
 /// bombs like walls, so every bomb keeps rolling. Each count warms up until its figure settles, then prints
-/// "bombs_N_ms" (ms per 1/60 s frame, min / median / max of several runs) and "bombs_N_spawn_ms" (mean ms to
-/// throw one bomb, which lets it pass through every bomb already thrown).
+/// "bombs_N_ms" (ms per 1/60 s frame, min / median / max of several runs; 1,000 last, the headline) and
+/// "bombs_N_spawn_ms" (mean ms to throw one bomb, which lets it pass through every bomb already thrown; the throw
+/// alone, after a throwaway game has compiled it).
 /// `climber N SECONDS` instead rolls N bombs for that long and prints one figure, for a profiler.
 /// </summary>
 public static class ClimberBench
@@ -27,6 +28,15 @@ public static class ClimberBench
     public static int Run(string[] args)
     {
         if (args.Length == 2) return Soak(int.Parse(args[0], CultureInfo.InvariantCulture), double.Parse(args[1], CultureInfo.InvariantCulture));
+        Console.WriteLine("climber_setup: level 1, headless, update + physics per 1/60 s frame; the virus, the timer, the minions and the climber "
+            + "stopped, the eaters off and the far edges turning bombs, so every bomb keeps rolling; a throwaway game throws and rolls "
+            + "bombs first so that no figure includes compiling; a throw is timed alone, without the frame after it");
+        using (var warmup = new GameHarness(GameBoot.Setup, seed: 4))
+        {
+            Setup(warmup, 50);
+            warmup.Step(ChunkFrames);
+        }
+        double[] last = Array.Empty<double>();
         foreach (int count in new[] { 10, 100, 1000 })
         {
             using var h = new GameHarness(GameBoot.Setup, seed: 5);
@@ -34,10 +44,12 @@ public static class ClimberBench
             Figures.WarmUp(() => FrameMs(h, ChunkFrames));
             var frameMs = Figures.Runs(Runs, () => FrameMs(h, MeasuredFrames));
             int rolling = h.All<Bomb>().Count(b => b.enabled && b.actualSpeed > 0);
-            Figures.Print($"bombs_{count}_ms", frameMs);
+            if (count != 1000) Figures.Print($"bombs_{count}_ms", frameMs);
             Figures.Print($"bombs_{count}_spawn_ms", spawnMs, "0.000");
             Console.WriteLine($"bombs_{count}_rolling: {rolling}");
+            last = frameMs;
         }
+        Figures.Print("bombs_1000_ms", last);
         return 0;
     }
 
@@ -79,13 +91,14 @@ public static class ClimberBench
         foreach (var m in c.minionsContainer[0]!.Children) m.gameObject.SetActive(false);
 
         var random = new Random(11);
-        var sw = Stopwatch.StartNew();
+        var sw = new Stopwatch();
         for (int i = 0; i < count; i++)
         {
+            sw.Start();
             virus.SpawnBomb();
+            sw.Stop();
             h.Step();
         }
-        sw.Stop();
         var bombs = c.bombsContainer[0]!;
         for (int i = 1; i < bombs.childCount; i++)
         {

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
+using Arcade.Engine.Core;
 using Arcade.Engine.Harness;
 using Arcade.Game;
 using Arcade.Game.Jumper;
@@ -8,28 +8,46 @@ using Arcade.Game.Kit;
 namespace Arcade.Bench;
 
 /// <summary>
-/// Frame cost of the jumper (update + physics, headless, autoplay) over the first minute of play and over the
-/// minute after 30 simulated minutes of climbing, with the live object count at the end of each minute. A game
-/// played for a minute beforehand takes the JIT's warm-up out of the first figure.
-/// Prints "jumper_first_minute_ms", "jumper_first_minute_p99_ms", "jumper_first_minute_objects",
-/// "jumper_after_30_min_ms", "jumper_after_30_min_p99_ms", "jumper_after_30_min_objects" and the heights reached.
+/// The jumper's autoplay, headless (update + physics, no drawing), one run per seed: the frame cost over the first
+/// minute and over the minute after 30 minutes of climbing (mean and 99th percentile ms per 1/60 s frame), the
+/// live objects and the height at each, and, last, the headline: game time ÷ wall time over the whole 30 minutes
+/// (the headless autoplay's real-time factor; goal ≥ 300), min / median / max over the runs.
+/// `jumper [--runs N]` (3 by default).
 /// </summary>
 public static class JumperBench
 {
     private const int FramesPerMinute = 3600;
+    private const int Minutes = 30;
 
     public static int Run(string[] args)
     {
-        // A throwaway minute first, so that the measured first minute is not the JIT's warm-up.
-        using (var warmup = Start(seed: 4)) warmup.Step(FramesPerMinute);
-        using var h = Start(seed: 5);
-        var player = h.Get<Player>();
+        int i = Array.IndexOf(args, "--runs");
+        int runs = i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0 ? n : 3;
+        Console.WriteLine($"jumper_setup: headless, no drawing or sound, autoplay, tutorial seen, seeds 5..{4 + runs}, {Minutes} min of game time each; "
+            + "a throwaway game of five minutes first keeps the JIT's first compiling out of the figures");
+        using (var warmup = Start(seed: 4)) warmup.Step(5 * FramesPerMinute);
 
-        Report(h, "first_minute", player);
-        h.Step(28 * FramesPerMinute);
-        Report(h, "after_30_min", player);
-        Console.WriteLine($"jumper_exceptions: {h.Runtime.ExceptionCount}");
-        return h.Runtime.ExceptionCount == 0 ? 0 : 1;
+        var first = new List<double>();
+        var late = new List<double>();
+        var factor = new List<double>();
+        int exceptions = 0;
+        for (int run = 0; run < runs; run++)
+        {
+            int seed = 5 + run;
+            using var h = Start(seed);
+            var player = h.Get<Player>();
+            var clock = Stopwatch.StartNew();
+            first.Add(Minute(h, seed, "first_minute", player));
+            h.Step((Minutes - 2) * FramesPerMinute);
+            late.Add(Minute(h, seed, $"after_{Minutes}_min", player));
+            factor.Add(Minutes * 60 / clock.Elapsed.TotalSeconds);
+            exceptions += h.Runtime.ExceptionCount;
+        }
+        Figures.Print("jumper_exceptions", exceptions);
+        Figures.Print("jumper_first_minute_ms", first);
+        Figures.Print($"jumper_after_{Minutes}_min_ms", late);
+        Figures.Print($"jumper_{Minutes}_min_realtime_factor", factor, "0");
+        return exceptions == 0 ? 0 : 1;
     }
 
     private static GameHarness Start(int seed)
@@ -44,7 +62,8 @@ public static class JumperBench
         return h;
     }
 
-    private static void Report(GameHarness h, string name, Player player)
+    /// <summary>Steps a minute frame by frame; prints its mean and 99th percentile, the objects and the height; returns the mean.</summary>
+    private static double Minute(GameHarness h, int seed, string name, Player player)
     {
         var frames = new double[FramesPerMinute];
         var clock = new Stopwatch();
@@ -54,13 +73,10 @@ public static class JumperBench
             h.Step();
             frames[i] = clock.Elapsed.TotalMilliseconds;
         }
+        double mean = frames.Average();
         Array.Sort(frames);
-        Print($"jumper_{name}_ms", frames.Average());
-        Print($"jumper_{name}_p99_ms", frames[(int)(frames.Length * 0.99)]);
-        Console.WriteLine($"jumper_{name}_objects: {JumperRunReport.LiveObjects(h.Runtime)}");
-        Console.WriteLine($"jumper_{name}_height: {player.score}");
+        Console.WriteLine(FormattableString.Invariant(
+            $"jumper_seed_{seed}_{name}: {mean:0.000} ms/frame, p99 {frames[(int)(frames.Length * 0.99)]:0.000} ms, {JumperRunReport.LiveObjects(h.Runtime)} objects, height {player.score}"));
+        return mean;
     }
-
-    private static void Print(string name, double ms) =>
-        Console.WriteLine($"{name}: {ms.ToString("0.000", CultureInfo.InvariantCulture)}");
 }

@@ -12,8 +12,10 @@ namespace Arcade.Bench;
 /// <summary>
 /// Runtime costs. (a) 2,187 dynamic circles bouncing in a closed box for 600 fixed steps, through the runtime's
 /// physics adapter and through raw Aether with the same bodies: both warm up until their figures settle, then
-/// run in turns; "ratio" is runtime ÷ raw of each pair of runs. Raw Aether once more with the runtime's broad
-/// phase gives "adapter_overhead_ratio": what the adapter itself costs on top of the Aether it drives. (b) A frame of 10,000 objects that each have a
+/// run in turns; "ratio_vs_aether_default_broad_phase" is runtime ÷ raw of each pair of runs. Raw Aether once more
+/// with the runtime's broad phase gives the headline, last, "adapter_overhead_ratio": like for like, what the
+/// adapter itself costs on top of the Aether it drives (goal ≤ 1.05). `runtime adapter N` runs the adapter's side
+/// only, N times, for a profiler. (b) A frame of 10,000 objects that each have a
 /// component with an empty Update. (c) Instantiate of a 9-object tree of sprite renderers and particle systems, microseconds each. Prints "name: value" lines, and "name: min / median / max" for repeated runs.
 /// </summary>
 public static class RuntimeBench
@@ -35,6 +37,15 @@ public static class RuntimeBench
 
     public static int Run(string[] args)
     {
+        // `runtime adapter N`: N runs of the adapter's side only, for a profiler.
+        if (args.Length == 2 && args[0] == "adapter" && int.TryParse(args[1], out int runs))
+        {
+            for (int i = 0; i < runs; i++) Figures.Print("runtime_ms", RunRuntime(Steps), "0.0");
+            return 0;
+        }
+        Console.WriteLine($"runtime_setup: {Columns * Rows} dynamic circles bouncing in a closed box under gravity, {Steps} steps of {Step} s, "
+            + "no component listening to contacts; like for like: raw Aether given the runtime's broad phase (it filters nothing here), "
+            + "Aether's default broad phase shown beside it; runs alternate after both sides warm up");
         // Both paths warm up (compiling) until their figures settle; then runs alternate, each ratio within one pair.
         Figures.WarmUp(() => RunRuntime(WarmupSteps));
         Figures.WarmUp(() => RunRaw(WarmupSteps));
@@ -51,16 +62,14 @@ public static class RuntimeBench
             ratio[i] = runtimeMs[i] / rawMs[i];
             overhead[i] = runtimeMs[i] / rawTightMs[i];
         }
-        Figures.Print("bodies", Columns * Rows);
-        Figures.Print("steps", Steps);
         Figures.Print("runtime_ms", runtimeMs, "0.0");
         Figures.Print("raw_ms", rawMs, "0.0");
         Figures.Print("raw_tight_broad_phase_ms", rawTightMs, "0.0");
-        Figures.Print("adapter_overhead_ratio", overhead);
+        Figures.Print("ratio_vs_aether_default_broad_phase", ratio);
         Figures.Print("empty_update_frame_ms", Figures.Runs(3, EmptyUpdateFrameMs));
         Figures.WarmUp(() => CloneUs(200));
         Figures.Print("clone_sprite_tree_us", Figures.Runs(5, () => CloneUs(CloneCount)), "0.0");
-        Figures.Print("ratio", ratio);
+        Figures.Print("adapter_overhead_ratio", overhead);
         return 0;
     }
 
