@@ -84,8 +84,7 @@ public sealed class AdminEndpoints(IScoreStore store, AdminSession session, ILog
             Path = Path,
             MaxAge = AdminSession.Lifetime,
         });
-        context.Response.Redirect(Path);
-        context.Response.StatusCode = StatusCodes.Status303SeeOther;
+        SeeOther(context.Response, Path);
     }
 
     private async Task DeleteAsync(HttpContext context)
@@ -118,8 +117,7 @@ public sealed class AdminEndpoints(IScoreStore store, AdminSession session, ILog
         }
         log.LogInformation("Operator deleted a nickname's score in {Game}", game);
         string q = form.TryGetValue("q", out StringValues query) && query.Count == 1 ? query[0]! : "";
-        context.Response.Redirect(q.Length > 0 ? Path + "?q=" + Uri.EscapeDataString(q) : Path);
-        context.Response.StatusCode = StatusCodes.Status303SeeOther;
+        SeeOther(context.Response, q.Length > 0 ? Path + "?q=" + Uri.EscapeDataString(q) : Path);
     }
 
     private async Task LogoutAsync(HttpContext context)
@@ -129,8 +127,7 @@ public sealed class AdminEndpoints(IScoreStore store, AdminSession session, ILog
         if (form == null || !await CheckOperatorAsync(context, form))
             return;
         context.Response.Cookies.Delete(AdminSession.CookieName, new CookieOptions { Path = Path });
-        context.Response.Redirect(Path);
-        context.Response.StatusCode = StatusCodes.Status303SeeOther;
+        SeeOther(context.Response, Path);
     }
 
     /// <summary>A bearer header, or the session cookie with its CSRF token; else answers 401 or 403.</summary>
@@ -205,6 +202,13 @@ public sealed class AdminEndpoints(IScoreStore store, AdminSession session, ILog
         response.Headers.XFrameOptions = "DENY";
         response.Headers["Referrer-Policy"] = "no-referrer";
         response.Headers.ContentSecurityPolicy = "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'";
+    }
+
+    /// <summary>Sends the browser on to <paramref name="location"/> with a GET, as after any posted form.</summary>
+    private static void SeeOther(HttpResponse response, string location)
+    {
+        response.Redirect(location);
+        response.StatusCode = StatusCodes.Status303SeeOther;
     }
 
     private static Task HtmlAsync(HttpContext context, int status, string html)
