@@ -76,5 +76,16 @@ public sealed class ClimberGame : IDisposable
         foreach (var m in Minions(level).Children) m.gameObject.SetActive(false);
     }
 
+    /// <summary>Wins the levels below <paramref name="level"/> and lets that one settle in (its slide and first seconds).</summary>
+    public void ReachLevel(int level)
+    {
+        for (int n = 1; n < level; n++)
+        {
+            C.UpCharacterToNewLevel();
+            H.StepSeconds(2.5f);
+        }
+        H.StepSeconds(3f);
+    }
+
     public void Dispose() => H.Dispose();
 }

@@ -96,12 +96,7 @@ public class MinionAndCameraTests
     public void WhenALevelStarts_ItsWholeVirusAndItsGroundShowBelowTheTopBar(int level)
     {
         using var g = new ClimberGame();
-        for (int n = 1; n < level; n++)
-        {
-            g.C.UpCharacterToNewLevel();
-            g.H.StepSeconds(2.5f);
-        }
-        g.H.StepSeconds(3f);
+        g.ReachLevel(level);
         Assert.Equal(level, g.C.level);
         var cam = g.C.mainCamera!.GetComponent<Camera>()!;
         float y = cam.transform.position.Y, half = cam.orthographicSize;
@@ -119,12 +114,7 @@ public class MinionAndCameraTests
     public void AtEveryLevel_TheOnScreenButtonsStandBesideTheLevel_NeverOverIt(int level)
     {
         using var g = new ClimberGame();
-        for (int n = 1; n < level; n++)
-        {
-            g.C.UpCharacterToNewLevel();
-            g.H.StepSeconds(2.5f);
-        }
-        g.H.StepSeconds(3f);
+        g.ReachLevel(level);
         var cam = g.C.mainCamera!.GetComponent<Camera>()!;
         float levelLeft = cam.WorldToScreenPoint(new Vector3(-OuterHalfWidth, 0, 0)).X;
         float levelRight = cam.WorldToScreenPoint(new Vector3(OuterHalfWidth, 0, 0)).X;
