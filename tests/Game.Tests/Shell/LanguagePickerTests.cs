@@ -113,6 +113,28 @@ public class LanguagePickerTests
         Assert.False(f.H.Prefs.HasKey(SystemLanguage.PreferenceKey));
     }
 
+    /// <summary>The globe sits beside Back, under every other popup of the screen: their shade covers it and it cannot be pressed through them.</summary>
+    [Theory]
+    [InlineData("link gate")]
+    [InlineData("no-browser notice")]
+    [InlineData("grown-ups gate")]
+    public void WhileAnotherPopupIsOpen_TheGlobeCannotBePressed(string popup)
+    {
+        using var f = new ShellFixture("en");
+        f.H.Load("Options");
+        var options = f.H.Get<Options>();
+        switch (popup)
+        {
+            case "link gate": options.OpenTerms(); break;
+            case "grown-ups gate": options.OpenGrownUps(); break;
+            default: f.H.All<NoticePopup>(includeInactive: true).Single().Show(); break;
+        }
+        f.H.Step(2);
+
+        f.H.Click(f.Child<Button>("Canvas/ButtonLanguage"), 2);
+        Assert.False(ListShown(f));
+    }
+
     [Fact]
     public void TheChoice_IsKeptInThePreferencesFileForTheNextRun()
     {
