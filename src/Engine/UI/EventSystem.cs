@@ -146,9 +146,21 @@ public sealed class EventSystem
     }
 
     /// <summary>Active canvases in drawing order (lowest sorting order first).</summary>
-    public List<Canvas> Canvases() =>
-        _rt.Registry.FindObjectsOfType<Canvas>().Where(c => c.enabled && c.transform.parent == null)
-            .Select((c, i) => (c, i)).OrderBy(x => x.c.sortingOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
+    /// <remarks>Only top-level objects can hold one, so only they are looked at (this runs several times a frame).</remarks>
+    public List<Canvas> Canvases()
+    {
+        var found = new List<(Canvas canvas, int index)>();
+        foreach (var o in _rt.Registry.All)
+        {
+            if (o.transform.parent != null || !o.activeInHierarchy) continue;
+            foreach (var c in o.AllComponents)
+                if (c is Canvas canvas && !canvas.IsDestroyed && canvas.enabled) found.Add((canvas, found.Count));
+        }
+        found.Sort(static (a, b) => a.canvas.sortingOrder != b.canvas.sortingOrder ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder) : a.index.CompareTo(b.index));
+        var list = new List<Canvas>(found.Count);
+        foreach (var (canvas, _) in found) list.Add(canvas);
+        return list;
+    }
 
     private static void Collect(Transform t, List<Component> into)
     {
