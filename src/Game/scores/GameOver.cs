@@ -189,9 +189,9 @@ public sealed class GameOver : Component
 
     /// <summary>
     /// The input filter: every typed character becomes its upper-case form. Halves of a two-part character (emoji)
-    /// are refused: the length limit or a Backspace could leave one half alone, which no file can hold.
+    /// are refused: the length limit or a Backspace could leave one half alone, which no file can hold. Invisible
+    /// format characters (direction overrides) are refused too: they would turn the rest of a row round.
     /// </summary>
-    /// <summary>Letters in capitals; halves of two-part characters (emoji) and invisible format characters (direction overrides) are refused.</summary>
     public static char UpperCase(string text, int index, char added) =>
         char.IsSurrogate(added) || char.GetUnicodeCategory(added) == UnicodeCategory.Format ? '\0' : char.ToUpperInvariant(added);
 
