@@ -8,9 +8,6 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, S
 {
     public const string Path = "/sql.php";
 
-    /// <summary>Largest accepted form body, bytes.</summary>
-    public const int MaxBodyBytes = 8 * 1024;
-
     private const string JsonContentType = "application/json; charset=utf-8";
 
     private static ReadOnlySpan<byte> AnswerStart => "{\"success\":true,\"parameters\":{\"position\":"u8;
@@ -45,28 +42,9 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, S
     /// <summary>Checks and stores the request: a refusal, or the position of its stored score.</summary>
     private async Task<(ServiceError? Refusal, int Answer, bool Deleted)> RecordAsync(HttpContext context)
     {
-        // Only the url-encoded form the game sends: a multipart body is refused like any other.
-        if (!IsFormUrlEncoded(context.Request))
-            return (new ServiceError(StatusCodes.Status415UnsupportedMediaType,
-                "expected a form body (application/x-www-form-urlencoded)"), 0, false);
-        if (context.Request.ContentLength > MaxBodyBytes)
-            return (TooLarge, 0, false);
-
-        IFormCollection form;
-        try
-        {
-            form = IsUrlEncoded(context.Request)
-                ? await UrlEncodedForm.ReadAsync(context.Request.BodyReader, context.RequestAborted)
-                : await context.Request.ReadFormAsync(context.RequestAborted);
-        }
-        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
-        {
-            return (TooLarge, 0, false); // a chunked body has no length to check up front
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
-        {
-            return (ServiceError.BadRequest("unreadable form body"), 0, false);
-        }
+        (IFormCollection? read, ServiceError? refusal) = await FormBody.ReadAsync(context);
+        if (read is not { } form)
+            return (refusal, 0, false);
 
         ServiceError? error = signatures.Check(form, out long sigTicks);
         if (error != null)
@@ -110,20 +88,6 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, S
         response.BodyWriter.Advance(length);
         return response.BodyWriter.FlushAsync();
     }
-
-    private const string UrlEncoded = "application/x-www-form-urlencoded";
-
-    /// <summary>The game's own kind of form, in UTF-8, is read here; any other form goes to the framework's reader.</summary>
-    private static bool IsUrlEncoded(HttpRequest request) =>
-        request.ContentType is string type
-        && (type.Equals(UrlEncoded, StringComparison.OrdinalIgnoreCase)
-            || type.Equals(UrlEncoded + "; charset=utf-8", StringComparison.OrdinalIgnoreCase));
-
-    private static bool IsFormUrlEncoded(HttpRequest request) =>
-        request.HasFormContentType
-        && request.ContentType!.TrimStart().StartsWith(UrlEncoded, StringComparison.OrdinalIgnoreCase);
-
-    private static ServiceError TooLarge => new(StatusCodes.Status413PayloadTooLarge, "request body too large");
 
     public static IResult Failure(ServiceError error) =>
         Results.Json(new { success = false, error = error.Message }, statusCode: error.Status);

@@ -159,30 +159,10 @@ public sealed class AdminEndpoints(IScoreStore store, AdminSession session, ILog
     /// <summary>The posted url-encoded form; null (the refusal sent) when the body is not one, too large or unreadable.</summary>
     private static async Task<IFormCollection?> ReadFormAsync(HttpContext context)
     {
-        HttpRequest request = context.Request;
-        if (!request.HasFormContentType || !request.ContentType!.TrimStart().StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
-        {
-            await HtmlAsync(context, StatusCodes.Status415UnsupportedMediaType, AdminHtml.Error("expected a form (application/x-www-form-urlencoded)"));
-            return null;
-        }
-        if (request.ContentLength > ScoreEndpoint.MaxBodyBytes)
-        {
-            await HtmlAsync(context, StatusCodes.Status413PayloadTooLarge, AdminHtml.Error("form too large"));
-            return null;
-        }
-        try
-        {
-            return await UrlEncodedForm.ReadAsync(request.BodyReader, context.RequestAborted);
-        }
-        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
-        {
-            await HtmlAsync(context, StatusCodes.Status413PayloadTooLarge, AdminHtml.Error("form too large"));
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
-        {
-            await HtmlAsync(context, StatusCodes.Status400BadRequest, AdminHtml.Error("unreadable form"));
-        }
-        return null;
+        (IFormCollection? form, ServiceError? refusal) = await FormBody.ReadAsync(context);
+        if (refusal != null)
+            await HtmlAsync(context, refusal.Status, AdminHtml.Error(refusal.Message));
+        return form;
     }
 
     /// <summary>Places of a top list: 1 + the number of strictly higher bests, all of which the list holds.</summary>
