@@ -13,7 +13,8 @@ public sealed class FontSet : IDisposable
 {
     /// <summary>Pixel size the glyphs are rendered at; drawing scales them down.</summary>
     public const int AtlasSize = 96;
-    private readonly List<Font> _owned = new();
+    // The uploaded fonts this set frees (at most two; an array keeps list code over a Raylib type out of start-up).
+    private Font[] _owned = [];
 
     public Font Regular { get; }
     public Font Bold { get; }
@@ -76,13 +77,13 @@ public sealed class FontSet : IDisposable
         var font = atlas.Upload();
         if (font.Texture.Id == 0) { Raylib.UnloadFont(font); return null; }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _owned.Add(font);
+        _owned = [.. _owned, font];
         return font;
     }
 
     public void Dispose()
     {
         foreach (var f in _owned) Raylib.UnloadFont(f);
-        _owned.Clear();
+        _owned = [];
     }
 }

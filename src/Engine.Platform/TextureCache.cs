@@ -18,13 +18,13 @@ public sealed class TextureCache : IDisposable
     private readonly AssetLibrary _assets;
     private readonly DevLog _log;
     private readonly SpritePixels _pixels;
-    private readonly Dictionary<(string name, int step, bool repeat), Texture2D?> _textures = new();
+    private readonly Dictionary<string, TextureSlots> _textures = new();
     private readonly HashSet<string> _reported = new();
     private readonly ArtCache? _art;
     private List<Request>? _wanted;
 
-    /// <summary>A texture a collecting pass asked for: its key, its sprite and its size in pixels.</summary>
-    private sealed record Request((string name, int step, bool repeat) Key, Sprite Sprite, string Path, int Width, int Height);
+    /// <summary>A texture a collecting pass asked for: its sprite's slots and slot, the sprite and its size in pixels.</summary>
+    private sealed record Request(TextureSlots Slots, int Slot, bool Repeat, Sprite Sprite, string Path, int Width, int Height);
 
     public TextureCache(AssetLibrary assets, DevLog log, ArtCache? art = null)
     {
@@ -60,7 +60,7 @@ public sealed class TextureCache : IDisposable
         {
             var r = wanted[i];
             if (pixels[i] == null) Report(r.Sprite.name, "could not be drawn");
-            _textures[r.Key] = pixels[i] is { } px ? Upload(px, r.Width, r.Height, r.Key.repeat) : null;
+            r.Slots.Set(r.Slot, pixels[i] is { } px ? Upload(px, r.Width, r.Height, r.Repeat) : null);
         }
         return true;
     }
@@ -73,11 +73,12 @@ public sealed class TextureCache : IDisposable
         if (natural.X <= 0 || natural.Y <= 0) return null;
         float needed = MathF.Max(MathF.Abs(drawnWidth) / natural.X, MathF.Abs(drawnHeight) / natural.Y);
         int step = ScaleStep(needed);
-        var key = (sprite.name, step, repeat);
-        if (_textures.TryGetValue(key, out var tex)) return tex;
-        tex = Load(key, sprite, StepScale(step), repeat);
-        if (tex == null && _wanted != null && _wanted.Any(r => r.Key == key)) return null;
-        _textures[key] = tex;
+        if (!_textures.TryGetValue(sprite.name, out var slots)) _textures[sprite.name] = slots = new TextureSlots();
+        int slot = TextureSlots.Slot(step, repeat);
+        if (slots.TryGet(slot, out var tex)) return tex;
+        tex = Load(slots, slot, sprite, StepScale(step), repeat);
+        if (tex == null && _wanted != null && IsWanted(slots, slot)) return null;
+        slots.Set(slot, tex);
         return tex;
     }
 
@@ -86,12 +87,18 @@ public sealed class TextureCache : IDisposable
     {
         if (!(scale > 0)) return 0;
         int step = (int)MathF.Ceiling(MathF.Log2(scale) * 2 - 0.01f);
-        return Math.Clamp(step, -6, 6);
+        return Math.Clamp(step, TextureSlots.MinStep, TextureSlots.MaxStep);
     }
 
     public static float StepScale(int step) => MathF.Pow(2, step / 2f);
 
-    private Texture2D? Load((string, int, bool) key, Sprite sprite, float scale, bool repeat)
+    private bool IsWanted(TextureSlots slots, int slot)
+    {
+        foreach (var r in _wanted!) if (r.Slots == slots && r.Slot == slot) return true;
+        return false;
+    }
+
+    private Texture2D? Load(TextureSlots slots, int slot, Sprite sprite, float scale, bool repeat)
     {
         var path = _assets.PathOf($"sprites/{sprite.name}.svg");
         if (path == null) { Report(sprite.name, "not found"); return null; }
@@ -100,7 +107,7 @@ public sealed class TextureCache : IDisposable
         int h = Math.Max(1, (int)MathF.Ceiling(sprite.pixelSize.Y * scale * limit));
         if (_wanted != null && (_art == null || !_art.HasEntry(sprite.name, w, h)))
         {
-            if (!_wanted.Any(r => r.Key == key)) _wanted.Add(new Request(key, sprite, path, w, h));
+            if (!IsWanted(slots, slot)) _wanted.Add(new Request(slots, slot, repeat, sprite, path, w, h));
             return null;
         }
         var pixels = _pixels.Get(sprite.name, path, w, h);
@@ -128,7 +135,7 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
+        foreach (var slots in _textures.Values) slots.UnloadAll();
         _textures.Clear();
         _pixels.Dispose();
     }
