@@ -8,6 +8,7 @@ public sealed class LogFile : IDisposable
 {
     public const long MaxBytes = 1024 * 1024;
     private readonly string _path;
+    private readonly object _gate = new();
     private StreamWriter? _writer;
     private long _size;
 
@@ -25,17 +26,21 @@ public sealed class LogFile : IDisposable
 
     public string Path => _path;
 
+    /// <summary>Appends one line; safe from any thread (pictures drawn on worker threads log too).</summary>
     public void Write(string level, string line)
     {
-        if (_writer == null) return;
-        try
+        var text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {line}";
+        lock (_gate)
         {
-            var text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {line}";
-            _writer.WriteLine(text);
-            _size += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
-            if (_size > MaxBytes) { _writer.Dispose(); Rotate(); Open(); }
+            if (_writer == null) return;
+            try
+            {
+                _writer.WriteLine(text);
+                _size += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
+                if (_size > MaxBytes) { _writer.Dispose(); Rotate(); Open(); }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { _writer = null; }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { _writer = null; }
     }
 
     private void Rotate()
@@ -57,5 +62,12 @@ public sealed class LogFile : IDisposable
         _size = _writer.BaseStream.Length;
     }
 
-    public void Dispose() { _writer?.Dispose(); _writer = null; }
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _writer?.Dispose();
+            _writer = null;
+        }
+    }
 }

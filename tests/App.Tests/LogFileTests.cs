@@ -49,4 +49,19 @@ public sealed class LogFileTests : IDisposable
         Assert.Single(File.ReadAllLines(path));
         Assert.Equal(LogFile.MaxBytes + 10, new FileInfo(path + ".1").Length);
     }
+
+    /// <summary>Pictures are drawn on worker threads, and each may log: every line must land whole, none lost.</summary>
+    [Fact]
+    public void Write_FromManyThreadsAtOnce_KeepsEveryLineWhole()
+    {
+        var path = Path.Combine(_dir, "arcade.log");
+        const int threads = 8, each = 1500;   // well under the size that moves the file aside
+        using (var log = new LogFile(path))
+            Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads },
+                t => { for (int i = 0; i < each; i++) log.Write("info", $"thread {t} line {i}"); });
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(threads * each, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"^\S+ \S+ \[info\] thread \d line \d+$", l));
+    }
 }
