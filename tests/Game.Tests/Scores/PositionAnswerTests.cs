@@ -16,8 +16,7 @@ public class PositionAnswerTests
         service.Status = status;
         var h = ScoreHarness.Create(configure: rt => rt.Settings["score-url"] = service.Root);
         var r = ScoreHarness.OpenRanking(h, 1, Player, 5);
-        Assert.True(ScoreHarness.PumpUntil(h, () => !service.Forms.IsEmpty));
-        ScoreHarness.PumpUntil(h, () => false, 0.3);
+        Assert.True(ScoreHarness.PumpUntilAnswered(h, service));
         return (service, h, r);
     }
 
@@ -97,8 +96,7 @@ public class PositionAnswerTests
         using var h = ScoreHarness.Create(configure: rt => rt.Settings["score-url"] = service.Root);
         ScoreHarness.OpenRanking(h, 1, Player, 5);
         h.Load("Home");
-        Assert.True(ScoreHarness.PumpUntil(h, () => !service.Forms.IsEmpty));
-        ScoreHarness.PumpUntil(h, () => false, 0.3);
+        Assert.True(ScoreHarness.PumpUntilAnswered(h, service));
         Assert.Equal(new[] { "Home" }, h.LoadedScenes);
     }
 }

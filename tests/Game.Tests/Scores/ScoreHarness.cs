@@ -52,7 +52,7 @@ internal static class ScoreHarness
         RankingFile.Serialize(rows.Select(r => new LocalRanking.Record(r.nick, r.score)));
 
     /// <summary>Steps frames, letting real time pass for requests on other threads, until the condition holds.</summary>
-    public static bool PumpUntil(GameHarness h, Func<bool> condition, double seconds = 10)
+    public static bool PumpUntil(GameHarness h, Func<bool> condition, double seconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline)
@@ -63,6 +63,13 @@ internal static class ScoreHarness
         }
         return condition();
     }
+
+    /// <summary>
+    /// Steps frames until the service has received a form and every request routine has ended, that is until
+    /// the answer (or the failure) has been handed to the screen that asked.
+    /// </summary>
+    public static bool PumpUntilAnswered(GameHarness h, ScriptedService service) =>
+        PumpUntil(h, () => !service.Forms.IsEmpty && h.Runtime.Routines.Count == 0);
 
     public static Text RowText(GameObject row, string part) => row.transform.Find(part)!.gameObject.GetComponent<Text>()!;
 
