@@ -39,7 +39,7 @@ public static class ScoreServerHost
             builder.Services.AddSingleton<Admin.AdminEndpoints>();
         }
         ServiceWatchEndpoints.AddTo(builder.Services);
-        builder.Services.AddRateLimiter(r => ConfigureRateLimit(r, options.RatePerSecond));
+        builder.Services.AddRateLimiter(r => ConfigureRateLimit(r, options.RatePerSecond, options.Clock));
         builder.Services.AddHostedService<ExpiredScoreTrimmer>();
 
         var app = builder.Build();
@@ -74,19 +74,13 @@ public static class ScoreServerHost
         _ => "SQLite " + Path.GetFullPath(options.DbPath),
     };
 
-    private static void ConfigureRateLimit(RateLimiterOptions r, int perSecond)
+    private static void ConfigureRateLimit(RateLimiterOptions r, int perSecond, TimeProvider clock)
     {
+        // One bucket per address, refilled by the service's clock.
         r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, IPAddress>(context =>
-            RateLimitPartition.GetTokenBucketLimiter(
+            RateLimitPartition.Get(
                 context.Connection.RemoteIpAddress ?? IPAddress.None,
-                _ => new TokenBucketRateLimiterOptions
-                {
-                    TokenLimit = perSecond,
-                    TokensPerPeriod = perSecond,
-                    ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-                    QueueLimit = 0,
-                    AutoReplenishment = true,
-                }));
+                _ => new ClockTokenBucket(perSecond, perSecond, TimeSpan.FromSeconds(1), clock)));
         r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
         r.OnRejected = async (rejected, token) =>
         {

@@ -55,9 +55,7 @@ public sealed class LoggingTests : IDisposable
     {
         using var server = await ServerProcess.StartAsync("--db", folder.DbPath);
         using var refused = await server.Client.PostAsync("sql.php", new FormUrlEncodedContent(RunningServer.Fields("NoSuchGame", "ME", 1)));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!server.Output.Any(l => l.Contains("Refused")) && clock.Elapsed < TimeSpan.FromSeconds(10))
-            await Task.Delay(20);
+        Assert.True(await server.WaitForOutputAsync(l => l.Contains("Refused"), TimeSpan.FromSeconds(30)), "the refusal was never logged");
 
         var entries = server.Output.Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement).ToList();
         Assert.Contains(entries, e => e.GetProperty("Message").GetString()!.StartsWith("Score store connected"));

@@ -9,21 +9,34 @@ public sealed class RateLimitTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public async Task RequestsOverTheRate_Get429WithJsonBody()
+    public async Task RequestsOverTheRate_Get429WithJsonBody_UntilASecondHasPassed()
     {
-        await using var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath, rate: 3));
-        var statuses = new List<HttpStatusCode>();
-        System.Text.Json.JsonElement refusal = default;
-        for (int i = 0; i < 8; i++)
+        var clock = new ManualClock(DateTimeOffset.UtcNow);
+        await using var server = await RunningServer.StartAsync(RunningServer.Options(folder.DbPath, rate: 3, clock: clock));
+        async Task<List<HttpStatusCode>> PostAsync(int count, string prefix)
         {
-            var (status, body) = await server.PostAsync(RunningServer.Fields(GameNames.Jumper, $"P{i}", i));
-            statuses.Add(status);
-            if (status == HttpStatusCode.TooManyRequests) refusal = body;
+            var statuses = new List<HttpStatusCode>();
+            for (int i = 0; i < count; i++)
+            {
+                var (status, body) = await server.PostAsync(RunningServer.Fields(GameNames.Jumper, $"{prefix}{i}", i));
+                statuses.Add(status);
+                if (status == HttpStatusCode.TooManyRequests)
+                {
+                    Assert.False(body.GetProperty("success").GetBoolean());
+                    Assert.False(string.IsNullOrWhiteSpace(body.GetProperty("error").GetString()));
+                }
+            }
+            return statuses;
         }
+        static HttpStatusCode[] Statuses(int ok, int refused) =>
+            [.. Enumerable.Repeat(HttpStatusCode.OK, ok), .. Enumerable.Repeat(HttpStatusCode.TooManyRequests, refused)];
 
-        Assert.Equal(HttpStatusCode.OK, statuses[0]);
-        Assert.InRange(statuses.Count(s => s == HttpStatusCode.OK), 3, 4); // a refill may land mid-loop
-        Assert.Contains(HttpStatusCode.TooManyRequests, statuses);
-        Assert.False(refusal.GetProperty("success").GetBoolean());
+        Assert.Equal(Statuses(3, 5), await PostAsync(8, "P"));
+        clock.Now += TimeSpan.FromSeconds(0.9);
+        Assert.Equal(Statuses(0, 1), await PostAsync(1, "Q")); // not a whole second yet
+        clock.Now += TimeSpan.FromSeconds(0.1);
+        Assert.Equal(Statuses(3, 2), await PostAsync(5, "R"));
+        clock.Now += TimeSpan.FromSeconds(30); // a long quiet time gives back no more than the rate
+        Assert.Equal(Statuses(3, 1), await PostAsync(4, "S"));
     }
 }

@@ -26,11 +26,27 @@ public sealed class RedisServer : IDisposable
 
     public static bool Installed { get; } = FindOnPath(Program) != null;
 
+    /// <summary>Starts a server on a free port; should another program take the port first, on another one.</summary>
     public static RedisServer Start()
     {
-        var server = new RedisServer(FreePort());
-        server.Run();
-        return server;
+        for (int attempt = 1; ; attempt++)
+        {
+            var server = new RedisServer(FreePort());
+            try
+            {
+                server.Run();
+                return server;
+            }
+            catch (InvalidOperationException) when (attempt < 5)
+            {
+                server.Dispose();
+            }
+            catch
+            {
+                server.Dispose();
+                throw;
+            }
+        }
     }
 
     /// <summary>Stops the server at once (SIGKILL), as a crash would.</summary>
@@ -56,11 +72,25 @@ public sealed class RedisServer : IDisposable
         folder.Dispose();
     }
 
+    /// <summary>
+    /// A loopback port nothing listens on, below the system's range for outgoing connections (from 32768): a port
+    /// the system hands out there could be taken by any connection opened before the server binds it, or while a
+    /// killed server is restarted on it. Above the ports that tools/redis-cluster picks (20000 to 22767).
+    /// </summary>
     public static int FreePort()
     {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
+        for (int attempt = 0; attempt < 200; attempt++)
+        {
+            int port = Random.Shared.Next(23000, 32768);
+            try
+            {
+                using var listener = new TcpListener(IPAddress.Loopback, port);
+                listener.Start();
+                return port;
+            }
+            catch (SocketException) { }
+        }
+        throw new InvalidOperationException("no free loopback port between 23000 and 32767");
     }
 
     private void Run()

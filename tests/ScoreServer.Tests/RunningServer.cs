@@ -24,13 +24,15 @@ public sealed class RunningServer : IAsyncDisposable
     /// <summary>One of the running service's own parts, to read what no request may reach.</summary>
     public T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();
 
-    public static ScoreServerOptions Options(string dbPath, string? secret = null, int rate = 100_000) => new()
+    /// <param name="clock">The service's clock (signatures, retention, the rate limit); the system's when null.</param>
+    public static ScoreServerOptions Options(string dbPath, string? secret = null, int rate = 100_000, TimeProvider? clock = null) => new()
     {
         Urls = "http://127.0.0.1:0",
         DbPath = dbPath,
         Secret = secret,
         RatePerSecond = rate,
         MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+        Clock = clock ?? TimeProvider.System,
     };
 
     public static async Task<RunningServer> StartAsync(ScoreServerOptions options)

@@ -60,7 +60,9 @@ public sealed class ServiceWatchTests
     public async Task Metrics_CountRateLimitedRequests()
     {
         using var data = new StoreUnderTest(StoreRow.Sqlite);
-        await using var server = await RunningServer.StartAsync(data.ServerOptions(rate: 2));
+        // The clock stands still: however slowly the posts go, the bucket gets nothing back between them.
+        var clock = new ManualClock(DateTimeOffset.UtcNow);
+        await using var server = await RunningServer.StartAsync(data.ServerOptions(rate: 2, clock: clock));
         var statuses = new List<HttpStatusCode>();
         for (int i = 0; i < 3; i++)
             statuses.Add((await server.PostAsync(RunningServer.Fields(GameNames.Climber, "ME", i))).Status);

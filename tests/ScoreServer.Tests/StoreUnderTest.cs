@@ -23,8 +23,9 @@ public sealed class StoreUnderTest(StoreRow kind, string? redisAddress = null) :
         : RedisScoreStore.Connect([RedisAddress], keyPrefix, clock, retain);
 
     /// <summary>Options of a server instance over this data.</summary>
-    public ScoreServerOptions ServerOptions(string? secret = null, int rate = 100_000, LogCapture? logs = null) => new()
+    public ScoreServerOptions ServerOptions(string? secret = null, int rate = 100_000, LogCapture? logs = null, TimeProvider? clock = null) => new()
     {
+        Clock = clock ?? TimeProvider.System,
         Urls = "http://127.0.0.1:0",
         Store = kind == StoreRow.Sqlite ? ScoreStoreKind.Sqlite : ScoreStoreKind.Redis,
         DbPath = folder.DbPath,
