@@ -20,6 +20,8 @@ public sealed class KillTests
             : ["--store", "redis", "--redis", TestRedis.Address];
         string run = Guid.NewGuid().ToString("N")[..8];
         var acknowledged = new ConcurrentDictionary<string, int>();
+        var refusals = new ConcurrentDictionary<string, int>();
+        string serverSaid;
         using (var server = await ServerProcess.StartAsync(storeArgs))
         {
             var killed = new TaskCompletionSource();
@@ -28,8 +30,11 @@ public sealed class KillTests
                 for (int i = 0; i < MaxRequestsPerWorker && !killed.Task.IsCompleted; i++)
                 {
                     string nick = $"{run}-{w}-{i}";
-                    if (await TryPostAsync(server.Client, nick, i + 1))
+                    string? refusal = await TryPostAsync(server.Client, nick, i + 1);
+                    if (refusal == null)
                         acknowledged[nick] = i + 1;
+                    else
+                        refusals.AddOrUpdate(refusal, 1, (_, n) => n + 1);
                     if (acknowledged.Count >= KillAfterAcknowledged)
                         killed.TrySetResult();
                 }
@@ -38,6 +43,7 @@ public sealed class KillTests
             server.Kill(); // requests are still in flight
             killed.TrySetResult();
             await Task.WhenAll(load);
+            serverSaid = string.Join("\n", server.Output.TakeLast(20).Concat(server.Errors.TakeLast(20)));
         }
 
         using IScoreStore store = kind == StoreRow.Sqlite
@@ -47,20 +53,23 @@ public sealed class KillTests
         foreach (var (nick, score) in acknowledged)
             if (await store.BestScoreAsync(GameNames.Jumper, nick) != score)
                 missing.Add(nick);
-        Assert.True(acknowledged.Count >= KillAfterAcknowledged, $"only {acknowledged.Count} scores were acknowledged");
+        Assert.True(acknowledged.Count >= KillAfterAcknowledged,
+            $"only {acknowledged.Count} scores were acknowledged; refused: {string.Join(", ", refusals.Select(r => $"{r.Key} ×{r.Value}"))}; the server's last lines:\n{serverSaid}");
         Assert.Empty(missing);
     }
 
-    private static async Task<bool> TryPostAsync(HttpClient client, string nick, int score)
+    /// <summary>Null when the score was acknowledged, else what came back instead.</summary>
+    private static async Task<string?> TryPostAsync(HttpClient client, string nick, int score)
     {
         try
         {
             using var response = await client.PostAsync("sql.php", new FormUrlEncodedContent(RunningServer.Fields(GameNames.Jumper, nick, score)));
-            return response.StatusCode == HttpStatusCode.OK && (await response.Content.ReadAsStringAsync()).Contains("\"success\":true");
+            string body = await response.Content.ReadAsStringAsync();
+            return response.StatusCode == HttpStatusCode.OK && body.Contains("\"success\":true") ? null : $"{(int)response.StatusCode} {body}";
         }
-        catch (HttpRequestException)
+        catch (HttpRequestException e)
         {
-            return false;
+            return e.HttpRequestError + " " + e.InnerException?.GetType().Name;
         }
     }
 }

@@ -21,6 +21,9 @@ public sealed class ServerProcess : IDisposable
     /// <summary>The lines the service has written to its standard output so far.</summary>
     public ConcurrentQueue<string> Output { get; } = new();
 
+    /// <summary>The lines the service has written to its standard error so far.</summary>
+    public ConcurrentQueue<string> Errors { get; } = new();
+
     /// <summary>Starts the service on a port the system picks (read back from its log, so no other
     /// program can take the port in between) and waits until it answers its health check.</summary>
     public static async Task<ServerProcess> StartAsync(params string[] args)
@@ -38,7 +41,7 @@ public sealed class ServerProcess : IDisposable
         var process = Process.Start(start) ?? throw new InvalidOperationException("the score server did not start");
         var server = new ServerProcess(process);
         process.OutputDataReceived += (_, e) => server.Received(e.Data);
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) server.Errors.Enqueue(e.Data); };
         process.Exited += (_, _) => server.listening.TrySetException(new InvalidOperationException("the score server exited before it listened"));
         process.EnableRaisingEvents = true;
         process.BeginOutputReadLine();
