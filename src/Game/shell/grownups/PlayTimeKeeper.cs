@@ -8,7 +8,7 @@ namespace Arcade.Game.Shell.GrownUps;
 /// Signs come at <see cref="warnAt"/> seconds left; when the time is up the round goes on to its own end (the
 /// game-over screen, a finish), and after <see cref="graceSeconds"/> more of play the game is left for the break
 /// screen. A game started with no time left is left at once. The count reaches the preferences every
-/// <see cref="saveEvery"/> seconds of play and when the game is left, the window goes to the background or the app quits, so a
+/// <see cref="saveEvery"/> seconds of play, when the time runs out and when the game is left, the window goes to the background or the app quits, so a
 /// game does not rewrite the preferences file every second.
 /// </summary>
 public sealed class PlayTimeKeeper : Component
@@ -62,6 +62,8 @@ public sealed class PlayTimeKeeper : Component
         foreach (var (at, key) in warnAt)
             if (was > at && now <= at) sign?.Show(key);
         if (now > 0) return;
+        // The rest of the game (the continue offer, say) reads the stored count: it must see the time is up now.
+        if (was > 0) Save();
         overtime += was > 0 ? dt - was : dt;
         if (overtime >= graceSeconds) LeaveForBreak();
     }

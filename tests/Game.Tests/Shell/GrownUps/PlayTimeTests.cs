@@ -116,6 +116,19 @@ public class PlayTimeTests
         Assert.NotNull(f.H.TryGet<BreakScreen>());
     }
 
+    /// <summary>The continue offer asks the stored count, which the game adds to only every few seconds.</summary>
+    [Fact]
+    public void WhenTheTimeRunsOut_TheStoredCountSaysSoAtOnce()
+    {
+        using var f = new GrownUpsFixture();
+        f.LimitWithLeft(30, 3);
+        f.H.Load(GrownUpsFixture.Game);
+        f.H.StepSeconds(2);
+        Assert.False(PlayTime.IsUp(f.Rt));
+        f.H.StepSeconds(2);
+        Assert.True(PlayTime.IsUp(f.Rt));
+    }
+
     [Fact]
     public void TheBreakScreen_GivesWayOnTheNextDay_NotWhenTheClockIsSetBack()
     {
