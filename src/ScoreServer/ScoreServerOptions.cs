@@ -62,9 +62,9 @@ public sealed class ScoreServerOptions
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "NuvikaArcade", "scores.db");
 
-    /// <summary>Reads "--urls", "--store", "--db", "--redis" and "--rate" from <paramref name="args"/>
-    /// and SCORE_SECRET / SCORE_RATE / SCORE_REDIS through <paramref name="getEnv"/>; an argument
-    /// wins over its variable.</summary>
+    /// <summary>Reads "--urls", "--store", "--db", "--redis", "--redis-wait-replicas", "--rate",
+    /// "--retain-days" and "--admin-token" from <paramref name="args"/> and SCORE_SECRET / SCORE_RATE /
+    /// SCORE_REDIS / SCORE_ADMIN_TOKEN through <paramref name="getEnv"/>; an argument wins over its variable.</summary>
     /// <exception cref="OptionsException">An unknown option, a missing value or a value out of range.</exception>
     public static ScoreServerOptions Parse(IReadOnlyList<string> args, Func<string, string?> getEnv)
     {
