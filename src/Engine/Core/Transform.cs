@@ -84,7 +84,8 @@ public class Transform : Component
     internal Vector3 ApplyLocal(Vector3 p)
     {
         float a = _localEuler.Z * Rotations.Deg2Rad;
-        float c = MathF.Cos(a), s = MathF.Sin(a);
+        // Most parents are not turned: their cosine is 1 and sine 0 exactly, so the result is the same without them.
+        float c = a == 0 ? 1f : MathF.Cos(a), s = a == 0 ? 0f : MathF.Sin(a);
         float x = p.X * _localScale.X, y = p.Y * _localScale.Y;
         var lp = localPosition;
         return new Vector3(lp.X + c * x - s * y, lp.Y + s * x + c * y, lp.Z + p.Z * (_localScale.Z == 0 ? 1 : _localScale.Z));
@@ -94,7 +95,7 @@ public class Transform : Component
     {
         var lp = localPosition;
         float a = -_localEuler.Z * Rotations.Deg2Rad;
-        float c = MathF.Cos(a), s = MathF.Sin(a);
+        float c = a == 0 ? 1f : MathF.Cos(a), s = a == 0 ? 0f : MathF.Sin(a);
         float dx = p.X - lp.X, dy = p.Y - lp.Y;
         float x = c * dx - s * dy, y = s * dx + c * dy;
         float sx = _localScale.X == 0 ? 0 : x / _localScale.X;
