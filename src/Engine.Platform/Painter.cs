@@ -12,7 +12,7 @@ namespace Arcade.Engine.Platform;
 /// </summary>
 public sealed class Painter
 {
-    private readonly Stack<(int x, int y, int w, int h)> _clips = new();
+    private readonly Stack<ClipRect> _clips = new();
 
     public TextureCache Textures { get; }
     public FontSet Fonts { get; }
@@ -85,7 +85,7 @@ public sealed class Painter
             x0 = Math.Max(x0, top.x); y0 = Math.Max(y0, top.y);
             x1 = Math.Min(x1, top.x + top.w); y1 = Math.Min(y1, top.y + top.h);
         }
-        var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var clip = new ClipRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         _clips.Push(clip);
         Apply(clip);
     }
@@ -101,5 +101,5 @@ public sealed class Painter
     /// <summary>Whether the current clip is empty (nothing would show).</summary>
     public bool ClippedAway => _clips.TryPeek(out var top) && (top.w == 0 || top.h == 0);
 
-    private static void Apply((int x, int y, int w, int h) c) => Raylib.BeginScissorMode(c.x, c.y, c.w, c.h);
+    private static void Apply(ClipRect c) => Raylib.BeginScissorMode(c.x, c.y, c.w, c.h);
 }

@@ -45,8 +45,17 @@ public sealed class RenderFrame
     public RenderFrame Capture(Runtime rt)
     {
         _cameras.Clear();
-        _cameras.AddRange(rt.Registry.FindObjectsOfType<Camera>().Where(c => c.enabled)
-            .Select((c, i) => (c, i)).OrderBy(x => x.c.depth).ThenBy(x => x.i).Select(x => x.c));
+        foreach (var c in rt.Registry.FindObjectsOfType<Camera>())
+            if (c.enabled) _cameras.Add(c);
+        // By depth, cameras of equal depth in the order found: an insertion sort (a scene has a few cameras; query
+        // operators over (camera, index) pairs would compile dozens of generic methods on the first frame).
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && _cameras[j].depth > camera.depth; j--) _cameras[j + 1] = _cameras[j];
+            _cameras[j + 1] = camera;
+        }
         CollectWorld(rt);
         _canvases.Clear();
         _canvases.AddRange(rt.Events.Canvases());

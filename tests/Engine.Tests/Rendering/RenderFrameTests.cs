@@ -73,6 +73,19 @@ public class RenderFrameTests
     }
 
     [Fact]
+    public void CamerasOfEqualDepth_DrawInTheOrderTheyWereMade()
+    {
+        using var h = Scene(s =>
+        {
+            foreach (var (name, depth) in new[] { ("A", 1f), ("B", 0f), ("C", 1f), ("D", 0f), ("E", -2f) })
+                s.Object(name).AddComponent<Camera>(c => c.depth = depth);
+            SpriteAt(s, "Shown");
+        });
+
+        Assert.Equal(new[] { "E", "B", "D", "A", "C" }.SelectMany(c => new[] { "camera " + c, "sprite Shown" }), Drawn(h));
+    }
+
+    [Fact]
     public void WithoutACamera_TheWorldIsBlank_AndTheCanvasesStillDraw()
     {
         using var h = Scene(s =>
