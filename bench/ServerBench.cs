@@ -51,8 +51,9 @@ public static class ServerBench
     }
 
     /// <summary>The figures of one run: fresh instances over the same store, measured, then killed.
-    /// <paramref name="Scale"/>[k] is k + 1 instances' scores ÷ one instance's.</summary>
-    private sealed record RunFigures(SetFigures One, double[] Scale, long Missing);
+    /// <paramref name="Scale"/>[k] is k + 2 instances' scores ÷ one instance's, <paramref name="HealthScale"/>[k]
+    /// the same of /health: how far the machine itself lets a further instance add.</summary>
+    private sealed record RunFigures(SetFigures One, double[] Scale, double[] HealthScale, long Missing);
 
     private static async Task<int> RunAsync(string store, int seconds, int runs)
     {
@@ -121,10 +122,14 @@ public static class ServerBench
             var sets = await MeasureAsync(instances, games, seconds, cpus, wrk, redis);
             bool ok = sets.All(r => r.ScoresPerSecond > 0);
             double[] scale = sets.Skip(1).Select(set => set.ScoresPerSecond / sets[0].ScoresPerSecond).ToArray();
+            double[] healthScale = sets.Skip(1).Select(set => set.HealthPerSecond / sets[0].HealthPerSecond).ToArray();
             for (int k = 0; k < scale.Length; k++)
+            {
+                Console.WriteLine($"instances_{k + 2}_health_to_one: {healthScale[k]:F2}");
                 Console.WriteLine($"instances_{k + 2}_to_one: {scale[k]:F2} (goal >= {ScaleGoal(k + 2):F1})");
+            }
             var (killedFine, missing) = await KillMidLoadAsync(instances, open);
-            return (ok && killedFine, new RunFigures(sets[0], scale, missing));
+            return (ok && killedFine, new RunFigures(sets[0], scale, healthScale, missing));
         }
         finally
         {
@@ -145,6 +150,9 @@ public static class ServerBench
         Figures.Print("acknowledged_but_missing_after_kill_9 (goal 0)", runs.Select(r => (double)r.Missing).ToList(), "0");
         Figures.Print("p99_ms (goal < 20)", runs.Select(r => r.One.P99Ms).ToList(), "0.000");
         Figures.Print("ratio_scores_to_health (goal >= 0.5)", runs.Select(r => r.One.Ratio).ToList(), "0.00");
+        for (int k = 0; k < runs[0].Scale.Length; k++)
+            Figures.Print($"instances_{k + 2}_health_to_one (what the machine lets a further instance add to the service doing nothing)",
+                runs.Select(r => r.HealthScale[k]).ToList(), "0.00");
         for (int k = 0; k < runs[0].Scale.Length; k++)
             Figures.Print($"instances_{k + 2}_to_one (goal >= {ScaleGoal(k + 2):F1})", runs.Select(r => r.Scale[k]).ToList(), "0.00");
     }
