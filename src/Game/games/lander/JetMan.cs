@@ -62,7 +62,8 @@ public sealed class JetMan : Component
         if (MathF.Sign(_rb2d.angularVelocity) == MathF.Sign(angle)) _rb2d.angularVelocity = 0;
     }
 
-    private static float SignedAngle(float degrees)
+    /// <summary>An angle in degrees as -180 … 180.</summary>
+    public static float SignedAngle(float degrees)
     {
         float a = degrees % 360f;
         if (a > 180f) a -= 360f;

@@ -64,7 +64,7 @@ public sealed class LanderAutoplay : Component
         var start = manager.CharPositionAt(from).position;
         var p = jet.transform.position;
         var v = jet._rb2d.velocity;
-        float angle = SignedAngle(jet.transform.eulerAngles.Z);
+        float angle = JetMan.SignedAngle(jet.transform.eulerAngles.Z);
         float spin = jet._rb2d.angularVelocity;
 
         float dx = target.X - p.X;
@@ -125,13 +125,5 @@ public sealed class LanderAutoplay : Component
             _restUntil = Time.time + restSeconds;
         }
         return Time.time >= _restUntil;
-    }
-
-    private static float SignedAngle(float degrees)
-    {
-        float a = degrees % 360f;
-        if (a > 180f) a -= 360f;
-        if (a < -180f) a += 360f;
-        return a;
     }
 }
