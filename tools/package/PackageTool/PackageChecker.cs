@@ -28,6 +28,7 @@ public static class PackageChecker
     private static void CheckWindows(string zipPath, string version, List<string> faults)
     {
         var name = Path.GetFileName(zipPath);
+        int faultsBefore = faults.Count;
         if (!File.Exists(zipPath)) { faults.Add($"{name} is missing"); return; }
         using var zip = ZipFile.OpenRead(zipPath);
         var files = zip.Entries.Where(e => !e.FullName.EndsWith('/')).ToDictionary(e => e.FullName);
@@ -49,12 +50,13 @@ public static class PackageChecker
             var value = res.Strings.GetValueOrDefault(key);
             if (value == null || !value.StartsWith(version, StringComparison.Ordinal)) faults.Add($"{name}: NuvikaArcade.exe {key} is '{value}', not {version}");
         }
-        Console.WriteLine($"ok: {name}: {files.Count} files, NuvikaArcade.exe ({res.Subsystem}, icon, {res.Strings.GetValueOrDefault("ProductName")} {res.Strings.GetValueOrDefault("ProductVersion")})");
+        if (faults.Count == faultsBefore) Console.WriteLine($"ok: {name}: {files.Count} files, NuvikaArcade.exe ({res.Subsystem}, icon, {res.Strings.GetValueOrDefault("ProductName")} {res.Strings.GetValueOrDefault("ProductVersion")})");
     }
 
     private static void CheckMac(string zipPath, string version, uint cpu, List<string> faults)
     {
         var name = Path.GetFileName(zipPath);
+        int faultsBefore = faults.Count;
         if (!File.Exists(zipPath)) { faults.Add($"{name} is missing"); return; }
         using var zip = ZipFile.OpenRead(zipPath);
         var files = zip.Entries.Where(e => !e.FullName.EndsWith('/')).ToDictionary(e => e.FullName);
@@ -89,7 +91,7 @@ public static class PackageChecker
         var icon = plist.GetValueOrDefault("CFBundleIconFile") ?? "";
         if (!files.TryGetValue(contents + "Resources/" + icon, out var iconEntry)) faults.Add($"{name}: CFBundleIconFile '{icon}' is not in Contents/Resources");
         else if (IcnsProblem(ReadAll(iconEntry)) is { } problem) faults.Add($"{name}: {icon}: {problem}");
-        Console.WriteLine($"ok: {name}: {files.Count} files, {plist.GetValueOrDefault("CFBundleIdentifier")} {plist.GetValueOrDefault("CFBundleShortVersionString")}, {exe}, {icon}");
+        if (faults.Count == faultsBefore) Console.WriteLine($"ok: {name}: {files.Count} files, {plist.GetValueOrDefault("CFBundleIdentifier")} {plist.GetValueOrDefault("CFBundleShortVersionString")}, {exe}, {icon}");
     }
 
     /// <summary>Null when the bytes are an .icns whose elements fill it exactly, each a PNG, with one of 512 px or more.</summary>
