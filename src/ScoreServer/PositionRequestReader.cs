@@ -56,8 +56,11 @@ public static class PositionRequestReader
 
     private static ServiceError? ParseScore(string text, out int score)
     {
-        // Digits only: no sign, spaces, separators or fraction.
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out score))
+        // Digits only: no sign, spaces, separators or fraction. The digits are checked first, as the
+        // number parser lets NUL characters trail the number ("5\0" would read as 5).
+        score = 0;
+        if (text.Length == 0 || !text.All(char.IsAsciiDigit)
+            || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out score))
             return ServiceError.BadRequest($"score must be a whole number from 0 to {int.MaxValue}");
         return null;
     }

@@ -32,6 +32,8 @@ public sealed class BadInputTests : IDisposable
         { "text", "action=getPosition&game=Viroblast&nick=ME&score=lots" },
         { "over int32", "action=getPosition&game=Viroblast&nick=ME&score=2147483648" },
         { "huge", "action=getPosition&game=Viroblast&nick=ME&score=99999999999999999999" },
+        { "NUL after the digits", "action=getPosition&game=Viroblast&nick=ME&score=1%00" },
+        { "NUL before the digits", "action=getPosition&game=Viroblast&nick=ME&score=%001" },
         { "score twice", "action=getPosition&game=Viroblast&nick=ME&score=1&score=2" },
         { "nick with NUL", "action=getPosition&game=Viroblast&nick=ME%00&score=1" },
         { "nick with a line break", "action=getPosition&game=Viroblast&nick=ME%0AYOU&score=1" },
