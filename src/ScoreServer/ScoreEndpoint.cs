@@ -16,6 +16,8 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, S
     /// <summary>Answers one request: the position (or the deletion) as JSON, or a refusal.</summary>
     public async Task HandleAsync(HttpContext context)
     {
+        // Counted (and timed) before the answer is written: a client that reads its answer and
+        // then the metrics finds its request in them.
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         (ServiceError? refusal, int answer, bool deleted) = await RecordAsync(context);
         if (refusal != null)
@@ -24,18 +26,18 @@ public sealed class ScoreEndpoint(IScoreStore store, SignatureGate signatures, S
             // The kind and the text the client is sent, which quotes at most a shortened action or
             // game name: never a nickname, a signature or the secret.
             log.LogInformation("Refused {Status} {Kind}: {Reason}", refusal.Status, kind, refusal.Message);
-            await Failure(refusal).ExecuteAsync(context);
             metrics.Answered(kind, refusal.Status, started);
+            await Failure(refusal).ExecuteAsync(context);
         }
         else if (deleted)
         {
-            await Results.Json(new { success = true, parameters = new { deleted = answer } }).ExecuteAsync(context);
             metrics.Answered(RefusalKind.Deleted, StatusCodes.Status200OK, started);
+            await Results.Json(new { success = true, parameters = new { deleted = answer } }).ExecuteAsync(context);
         }
         else
         {
-            await WriteAnswerAsync(context.Response, answer);
             metrics.Answered(RefusalKind.Stored, StatusCodes.Status200OK, started);
+            await WriteAnswerAsync(context.Response, answer);
         }
     }
 

@@ -29,7 +29,7 @@ public sealed class ScoreMetrics
         stored = requests.WithLabels("stored", "200");
         deleted = requests.WithLabels("deleted", "200");
         duration = factory.CreateHistogram("score_request_duration_seconds",
-            "Time from a request's arrival at the score endpoint to its answer, refusals included.",
+            "Time from a request's arrival at the score endpoint until its answer is ready, refusals included.",
             new HistogramConfiguration { Buckets = Histogram.ExponentialBuckets(0.000_25, 2, 14) }); // 0.25 ms … 2 s
         storeErrors = factory.CreateCounter("score_store_errors_total",
             "Requests answered 503 because the store could not be reached or written.");
