@@ -93,12 +93,14 @@ public sealed class GrownUpsCorner : Component
 
     public void CloseDeletePicker() => deletePicker?.SetActive(false);
 
-    /// <summary>Asks to confirm deleting the scores of game <paramref name="number"/>, or of every game for 0.</summary>
+    /// <summary>Asks to confirm deleting the scores of game <paramref name="number"/>, or of every game for 0; a number no game has does nothing.</summary>
     public void ChooseDelete(int number)
     {
+        var game = Games.Find(runtime, number);
+        if (game == null && number != 0) return;
         pendingGame = number;
         deletePicker?.SetActive(false);
-        Set(deleteConfirmText, Games.Find(runtime, number) is { } game
+        Set(deleteConfirmText, game != null
             ? Translate.Text("DELETE_CONFIRM").Replace("{0}", Translate.Text(game.NameTextKey))
             : Translate.Text("DELETE_CONFIRM_ALL"));
         deleteConfirm?.SetActive(true);
@@ -112,8 +114,8 @@ public sealed class GrownUpsCorner : Component
 
     public void ConfirmDelete()
     {
-        if (pendingGame < 0) return;
         var game = Games.Find(runtime, pendingGame);
+        if (pendingGame < 0 || (game == null && pendingGame != 0)) return;
         pendingGame = -1;
         deleteConfirm?.SetActive(false);
         Set(deleteResultText, Translate.Text("DELETING"));

@@ -143,4 +143,20 @@ public sealed class ScoreSharingTests : IAsyncLifetime
         Assert.Empty(_service.Forms);
         Assert.True(f.Prefs.HasKey(Games.Climber.MaxScoreKey));
     }
+
+    /// <summary>Only 0 means every game: a number no game has (a removed game's button) must not delete them all.</summary>
+    [Fact]
+    public void ANumberNoGameHas_AsksNothingAndDeletesNothing()
+    {
+        using var f = Fixture(share: true);
+        Played(f);
+        f.H.Load(GrownUpsScene.SceneName);
+        var corner = f.H.Get<GrownUpsCorner>();
+        corner.ChooseDelete(9);
+        Assert.False(corner.deleteConfirm!.activeSelf);
+        corner.ConfirmDelete();
+        Wait(f.H);
+        Assert.Empty(_service.Forms);
+        Assert.All(Games.All, g => Assert.True(f.Prefs.HasKey(g.MaxScoreKey)));
+    }
 }
