@@ -7,13 +7,13 @@ namespace Arcade.Game.Scores;
 
 /// <summary>
 /// Lays out the letter picker as a hidden popup: the name so far, six rows of six keys (A–Z, 0–9) and a
-/// row with delete and done. Keys are 84 px so the grid fits the 540 px wide portrait canvas.
+/// row with delete and done. Keys are 84 px, 86 apart, so the grid and the focus ring round its outer keys fit the 540 px wide portrait canvas.
 /// </summary>
 public static class LetterPickerBuilder
 {
     public const string DefaultName = "LetterPicker";
     private const int Columns = 6;
-    private const float KeySize = 84, KeyPitch = 88, GridTop = 250;
+    private const float KeySize = 84, KeyPitch = 86, GridTop = 250;
 
     public static LetterPicker Build(Transform canvas, InputField field, string name = DefaultName)
     {

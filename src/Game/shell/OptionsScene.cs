@@ -45,7 +45,7 @@ public sealed class OptionsScene : ISceneDefinition
         var back = ShellObjects.IconTextButton(canvas.transform, "ButtonBack", "shell/icon_back", "", 0, -418, out var labelReturn, 280, 92);
 
         // The globe first: the gates and the notice are drawn after it, so their shade covers it as it covers Back.
-        var languages = LanguagePickerBuilder.Build(s, canvas.transform, 212, -418, canvas.GetComponent<FocusScope>());
+        var languages = LanguagePickerBuilder.Build(s, canvas.transform, 200, -418, canvas.GetComponent<FocusScope>());
         var (gate, noBrowser) = ParentalGateBuilder.BuildLinkGate(canvas.transform);
         var grownUpsGate = GrownUpsGateBuilder.Build(canvas.transform);
 
