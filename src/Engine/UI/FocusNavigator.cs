@@ -83,13 +83,23 @@ public sealed class FocusNavigator
         Scope = TopScope();
         if (Scope != _previousTop) { _previousTop = Scope; _keysFrom = _rt.Time.unscaledTime + (Scope?.keysIgnoredFor ?? 0f); _held = null; }
         if (Scope == null) { Focus(null); return; }
-        var rows = ReadingOrder.Rows(CandidatesOf(Scope));
-        var list = rows.SelectMany(r => r).ToList();
-        if (list.Count == 0) { Focus(null); return; }
-        if (pointerPressed != null && list.Contains(pointerPressed)) Focus(pointerPressed);
-        if (Focused == null || !list.Contains(Focused))
-            Focus(Scope.lastFocused is { IsDestroyed: false } last && list.Contains(last) ? last
-                : Scope.first is { IsDestroyed: false } first && list.Contains(first) ? first : list[0]);
+        var candidates = CandidatesOf(Scope).ToList();
+        if (candidates.Count == 0) { Focus(null); return; }
+        bool pressedOne = pointerPressed != null && candidates.Contains(pointerPressed);
+        bool lost = !pressedOne && (Focused == null || !candidates.Contains(Focused));
+        var fallback = !lost ? null : Scope.lastFocused is { IsDestroyed: false } last && candidates.Contains(last) ? last
+            : Scope.first is { IsDestroyed: false } first && candidates.Contains(first) ? first : null;
+        // Sorting the controls into reading order is most of this pass; a frame in which no key can move the
+        // focus and the focus stays put does not need it. It is taken here, before anything below acts.
+        List<List<Selectable>> rows = new();
+        List<Selectable> list = candidates;
+        if ((lost && fallback == null) || KeysMayMoveFocus(input))
+        {
+            rows = ReadingOrder.Rows(candidates);
+            list = rows.SelectMany(r => r).ToList();
+        }
+        if (pressedOne) Focus(pointerPressed);
+        if (lost) Focus(fallback ?? list[0]);
 
         if (_rt.Time.unscaledTime < _keysFrom) return;
         if (input.GetKeyDown(KeyCode.Tab))
@@ -101,6 +111,16 @@ public sealed class FocusNavigator
         if (Focused is InputField { isFocused: false } idle && input.inputString.Any(ch => !char.IsControl(ch))) idle.ActivateInputField();
         if (DirectionThisFrame(input) is { } dir) Move(dir, rows, list);
         if (input.GetButtonDown("Submit")) Submit(input, list);
+    }
+
+    /// <summary>Whether a key read below may move or press the focus this frame (it may say yes when none will).</summary>
+    private bool KeysMayMoveFocus(InputState input)
+    {
+        if (_rt.Time.unscaledTime < _keysFrom) return false;
+        if (input.GetKeyDown(KeyCode.Tab) || input.GetButtonDown("Submit")) return true;
+        foreach (var d in Directions)
+            if (input.GetButton(d) || input.GetButtonDown(d)) return true;
+        return false;
     }
 
     private void Move(string dir, List<List<Selectable>> rows, List<Selectable> list)
@@ -192,6 +212,12 @@ public sealed class FocusNavigator
     /// <summary>The shown scope drawn last: the highest canvas, then the latest in its hierarchy.</summary>
     private FocusScope? TopScope()
     {
+        // One shown scope (the usual case) is the top one: its place among the canvases is not needed.
+        FocusScope? only = null;
+        int shown = 0;
+        foreach (var scope in _scopes)
+            if (!scope.IsDestroyed && scope.enabled && scope.gameObject.activeInHierarchy) { only = scope; shown++; }
+        if (shown < 2) return only;
         FocusScope? top = null;
         List<int>? topKey = null;
         List<Canvas>? canvases = null;
