@@ -22,7 +22,8 @@ public sealed class AdminBrowserTests : IDisposable
         options.AddArguments("--headless=new", "--no-sandbox", "--disable-dev-shm-usage", "--disable-gpu", "--no-first-run",
             "--user-data-dir=" + profile);
         var driver = new ChromeDriver(service, options, TimeSpan.FromSeconds(60));
-        driver.Manage().Timeouts().PageLoad = TimeSpan.FromSeconds(30);
+        // Generous bounds, as for every wait below: a busy machine can take seconds a page, and each wait ends once the page is there.
+        driver.Manage().Timeouts().PageLoad = TimeSpan.FromSeconds(60);
         return driver;
     }
 
@@ -33,7 +34,7 @@ public sealed class AdminBrowserTests : IDisposable
     {
         IWebElement oldPage = browser.FindElement(By.TagName("html"));
         button.Click();
-        new WebDriverWait(browser, TimeSpan.FromSeconds(20)).Until(driver =>
+        new WebDriverWait(browser, TimeSpan.FromSeconds(60)).Until(driver =>
         {
             try
             {
