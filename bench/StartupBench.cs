@@ -142,6 +142,9 @@ public static class StartupBench
         process.WaitForExit();
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"publishing {project} failed:{Environment.NewLine}{stdout.Result}{stderr.Result}");
+        // The release packages ship the fonts' atlases beside the fonts (tools/package/build); so does this copy.
+        var assets = Path.Combine(output, "assets");
+        if (Directory.Exists(assets)) Arcade.Engine.Platform.FontSet.WriteShipped(new Arcade.Engine.Storage.AssetLibrary(assets), Path.Combine(assets, "fonts"));
         Console.Error.WriteLine($"published {project} ({(readyToRun ? "ReadyToRun" : "no ReadyToRun")})");
         return Path.Combine(output, program);
     }

@@ -35,9 +35,10 @@ public sealed unsafe class FontAtlas : IDisposable
     /// The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, leaving out those the font
     /// lacks (they would draw as nothing); null when the file is missing or no font. With a
     /// <paramref name="cacheFolder"/> the atlas a run kept there for the same font, size and characters is
-    /// read instead, and a newly rendered one is kept there (<see cref="FontAtlasCache"/>).
+    /// read instead, and a newly rendered one is kept there (<see cref="FontAtlasCache"/>). A
+    /// <paramref name="shippedFolder"/> (read only: the release packages put one beside the fonts) is tried next.
     /// </summary>
-    public static FontAtlas? Render(string? path, int size, int[] codepoints, string? cacheFolder = null)
+    public static FontAtlas? Render(string? path, int size, int[] codepoints, string? cacheFolder = null, string? shippedFolder = null)
     {
         if (path == null || codepoints.Length == 0) return null;
         byte[] data;
@@ -46,6 +47,8 @@ public sealed unsafe class FontAtlas : IDisposable
         if (data.Length == 0) return null;
         var requested = codepoints;
         if (cacheFolder != null && FontAtlasCache.TryRead(cacheFolder, path, data, size, requested, out var kept, out var keptRecs, out var keptAtlas, out var keptCodepoints))
+            return CutGlyphs(kept, keptRecs, keptAtlas, keptCodepoints, size);
+        if (shippedFolder != null && FontAtlasCache.TryRead(shippedFolder, path, data, size, requested, out kept, out keptRecs, out keptAtlas, out keptCodepoints))
             return CutGlyphs(kept, keptRecs, keptAtlas, keptCodepoints, size);
         codepoints = InFont(data, codepoints);
         if (codepoints.Length == 0) return null;

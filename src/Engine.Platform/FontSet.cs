@@ -62,13 +62,23 @@ public sealed class FontSet : IDisposable
 
     /// <summary>
     /// The glyph atlases of the regular and bold game fonts (null where a file is missing), read from and kept
-    /// in <paramref name="cacheFolder"/> when given; needs no window.
+    /// in <paramref name="cacheFolder"/> when given, else read from atlases shipped in the assets' fonts folder
+    /// (<see cref="WriteShipped"/>); needs no window.
     /// </summary>
     public static (FontAtlas? regular, FontAtlas? bold) Render(AssetLibrary assets, string? cacheFolder = null)
     {
         var cps = Codepoints();
-        return (FontAtlas.Render(assets.PathOf("fonts/game_font.ttf"), AtlasSize, cps, cacheFolder),
-                FontAtlas.Render(assets.PathOf("fonts/game_font_bold.ttf"), AtlasSize, cps, cacheFolder));
+        var shipped = Path.Combine(assets.Root, "fonts");
+        return (FontAtlas.Render(assets.PathOf("fonts/game_font.ttf"), AtlasSize, cps, cacheFolder, shipped),
+                FontAtlas.Render(assets.PathOf("fonts/game_font_bold.ttf"), AtlasSize, cps, cacheFolder, shipped));
+    }
+
+    /// <summary>Renders both fonts' atlases into <paramref name="folder"/>, for a release package to ship beside its fonts.</summary>
+    public static void WriteShipped(AssetLibrary assets, string folder)
+    {
+        var cps = Codepoints();
+        foreach (var font in new[] { "fonts/game_font.ttf", "fonts/game_font_bold.ttf" })
+            FontAtlas.Render(assets.PathOf(font), AtlasSize, cps, folder)?.Dispose();
     }
 
     private Font? TryUpload(FontAtlas? atlas)

@@ -15,9 +15,9 @@ public class FontAtlasCacheTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
-    private static (int[] codepoints, float width) Render(string font, string? cache, int[]? letters = null)
+    private static (int[] codepoints, float width) Render(string font, string? cache, int[]? letters = null, string? shipped = null)
     {
-        using var atlas = FontAtlas.Render(font, Size, letters ?? Letters, cache)!;
+        using var atlas = FontAtlas.Render(font, Size, letters ?? Letters, cache, shipped)!;
         return (atlas.Codepoints.ToArray(), atlas.Measure(Sample, 40));
     }
 
@@ -31,6 +31,27 @@ public class FontAtlasCacheTests : IDisposable
         Assert.Equal(fresh.codepoints, first.codepoints);
         Assert.Equal(fresh.codepoints, kept.codepoints);
         Assert.Equal(fresh.width, kept.width);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShippedAtlas_IsReadWhenTheRunHasNone_AndADamagedOneIsRenderedInstead(bool damaged)
+    {
+        var fresh = Render(_font, null);
+        var shipped = Path.Combine(_dir, "shipped");
+        Render(_font, shipped);
+        var shippedEntry = FontAtlasCache.EntryPath(shipped, _font, Size);
+        if (damaged) File.WriteAllBytes(shippedEntry, File.ReadAllBytes(shippedEntry)[..^1]);
+        var shippedBytes = File.ReadAllBytes(shippedEntry);
+        var cache = Path.Combine(_dir, "cache");
+
+        var read = Render(_font, cache, shipped: shipped);
+
+        Assert.Equal(fresh.codepoints, read.codepoints);
+        Assert.Equal(fresh.width, read.width);
+        Assert.Equal(shippedBytes, File.ReadAllBytes(shippedEntry));                              // never written
+        Assert.Equal(damaged, File.Exists(FontAtlasCache.EntryPath(cache, _font, Size)));      // rendered, so kept
     }
 
     public static TheoryData<string> Damages() => new() { "cut short", "pixel flipped", "metrics flipped", "other font", "other letters", "not a file of ours" };

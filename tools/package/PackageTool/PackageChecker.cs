@@ -131,7 +131,8 @@ public static class PackageChecker
 
     private static void RequireAssets(Dictionary<string, ZipArchiveEntry> files, string assets, string name, List<string> faults)
     {
-        foreach (var sub in new[] { "texts/en.txt", "sprites/shell/logo.svg", "fonts/game_font.ttf" }) Require(files, assets + sub, name, faults);
+        foreach (var sub in new[] { "texts/en.txt", "sprites/shell/logo.svg", "fonts/game_font.ttf", "fonts/font.game_font.96.atlas", "fonts/font.game_font_bold.96.atlas" })
+            Require(files, assets + sub, name, faults);
         if (!files.Keys.Any(f => f.StartsWith(assets + "sounds/", StringComparison.Ordinal) && f.EndsWith(".wav", StringComparison.Ordinal))) faults.Add($"{name}: no sounds under {assets}");
     }
 

@@ -2,7 +2,7 @@ namespace Arcade.PackageTool;
 
 /// <summary>
 /// `icons SVG OUTDIR`: the hicolor PNGs (OUTDIR/hicolor/NxN/apps/nuvika-arcade.png), the Windows .ico and the
-/// macOS .icns. `check DIR VERSION`: the layout and metadata of the Windows zip and the two macOS zips in DIR.
+/// macOS .icns. `fonts ASSETS OUTDIR`: the game fonts' atlases to ship. `check DIR VERSION`: the layout and metadata of the Windows zip and the two macOS zips in DIR.
 /// Exit code 0 when done, 1 when a check fails, 2 for a bad command line.
 /// </summary>
 public static class Program
@@ -15,8 +15,18 @@ public static class Program
     {
         if (args.Length == 3 && args[0] == "icons") return Icons(args[1], args[2]);
         if (args.Length == 3 && args[0] == "check") return PackageChecker.Run(args[1], args[2]);
-        Console.Error.WriteLine("usage: icons SVG OUTDIR | check PACKAGE_DIR VERSION");
+        if (args.Length == 3 && args[0] == "fonts") return Fonts(args[1], args[2]);
+        Console.Error.WriteLine("usage: icons SVG OUTDIR | fonts ASSETS OUTDIR | check PACKAGE_DIR VERSION");
         return 2;
+    }
+
+    /// <summary>The game fonts' atlases, rendered as the game renders them, for the packages to ship beside the fonts.</summary>
+    private static int Fonts(string assets, string outDir)
+    {
+        Arcade.Engine.Platform.FontSet.WriteShipped(new Arcade.Engine.Storage.AssetLibrary(assets), outDir);
+        var written = Directory.Exists(outDir) ? Directory.GetFiles(outDir, "*.atlas").Length : 0;
+        Console.WriteLine($"font atlases: {written} in {outDir}");
+        return written == 2 ? 0 : 1;
     }
 
     private static int Icons(string svg, string outDir)
