@@ -188,7 +188,7 @@ public sealed class Lifecycle
             foreach (var c in all) Deactivate(c);
         }
         DestroyTree(go);
-        go.transform.parent?.children.Remove(go.transform);
+        go.transform.LeaveParent();
     }
 
     private void DestroyTree(GameObject go)

@@ -13,6 +13,15 @@ public class Transform : Component
     private Vector3 _localPosition;
     private Vector3 _localEuler;
     private Vector3 _localScale = Vector3.One;
+    // The world position as last computed, kept until this transform or a parent changes. Only plain transforms
+    // with plain parents keep it: a UI rectangle's place also follows its anchors and its parent's size.
+    private Vector3 _world;
+    private bool _worldKnown;
+    // Set on every transform from one that keeps its world position up to the root, so a change walks down
+    // only into the branches that keep one.
+    private bool _knownBelow;
+    // Taken out of its parent's children when destroyed: a change of the parent no longer reaches it.
+    private bool _cutOff;
 
     public Transform? parent => _parent;
     public int childCount => children.Count;
@@ -20,14 +29,14 @@ public class Transform : Component
     public IReadOnlyList<Transform> Children => children;
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
-    public virtual Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
-    public Vector3 localEulerAngles { get => _localEuler; set => _localEuler = value; }
-    public Vector3 localScale { get => _localScale; set => _localScale = value; }
+    public virtual Vector3 localPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public Vector3 localEulerAngles { get => _localEuler; set { _localEuler = value; Moved(); } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Quaternion localRotation
     {
         get => Rotations.FromEuler(_localEuler);
-        set => _localEuler = Rotations.ToEuler(value);
+        set { _localEuler = Rotations.ToEuler(value); Moved(); }
     }
 
     /// <summary>World position.</summary>
@@ -35,8 +44,20 @@ public class Transform : Component
     {
         get
         {
+            if (_worldKnown) return _world;
             var p = localPosition;
-            for (var t = _parent; t != null; t = t._parent) p = t.ApplyLocal(p);
+            bool keep = this is not RectTransform && !_cutOff;
+            for (var t = _parent; t != null; t = t._parent)
+            {
+                p = t.ApplyLocal(p);
+                keep &= t is not RectTransform && !t._cutOff;
+            }
+            if (keep)
+            {
+                _world = p;
+                _worldKnown = true;
+                for (var t = this; t != null && !t._knownBelow; t = t._parent) t._knownBelow = true;
+            }
             return p;
         }
         set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
@@ -57,6 +78,7 @@ public class Transform : Component
             float parentZ = _parent == null ? 0 : _parent.eulerAngles.Z;
             float sign = _parent == null ? 1 : _parent.WorldMirrorSign();
             _localEuler = new Vector3(value.X, value.Y, Rotations.Normalize(sign * (value.Z - parentZ)));
+            Moved();
         }
     }
 
@@ -114,13 +136,24 @@ public class Transform : Component
         return p;
     }
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    /// <summary>A world point in this transform's local space: the root's change is undone first.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world) => UnapplyLocal(_parent == null ? world : _parent.InverseTransformPoint(world));
+
+    /// <summary>This transform or a parent changed: the world positions kept below it are out of date.</summary>
+    private void Moved()
     {
-        var chain = new List<Transform>();
-        for (var t = this; t != null; t = t._parent) chain.Add(t);
-        var p = world;
-        for (int i = chain.Count - 1; i >= 0; i--) p = chain[i].UnapplyLocal(p);
-        return p;
+        if (!_knownBelow) return;
+        _knownBelow = false;
+        _worldKnown = false;
+        foreach (var c in children) c.Moved();
+    }
+
+    /// <summary>A destroyed transform leaves its parent's children; it keeps no world position from then on.</summary>
+    internal void LeaveParent()
+    {
+        _parent?.children.Remove(this);
+        _cutOff = true;
+        Moved();
     }
 
     public void Translate(Vector3 delta, bool world = false)
@@ -131,7 +164,7 @@ public class Transform : Component
 
     public void Translate(float x, float y, float z = 0) => Translate(new Vector3(x, y, z));
 
-    public void Rotate(float x, float y, float z) => _localEuler += new Vector3(x, y, z);
+    public void Rotate(float x, float y, float z) { _localEuler += new Vector3(x, y, z); Moved(); }
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
@@ -142,6 +175,7 @@ public class Transform : Component
         bool wasActive = gameObject.activeInHierarchy;
         _parent?.children.Remove(this);
         _parent = newParent;
+        Moved();
         newParent?.children.Add(this);
         if (newParent != null) gameObject.scene = newParent.gameObject.scene;
         if (worldPositionStays)
@@ -150,6 +184,7 @@ public class Transform : Component
             eulerAngles = worldEuler;
             var ps = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            Moved();
         }
         bool nowActive = gameObject.activeInHierarchy;
         if (wasActive != nowActive) gameObject.runtime.Lifecycle.HierarchyActiveChanged(gameObject, nowActive);
@@ -195,5 +230,6 @@ public class Transform : Component
         _localPosition = src._localPosition;
         _localEuler = src._localEuler;
         _localScale = src._localScale;
+        Moved();
     }
 }

@@ -28,6 +28,48 @@ public class TransformTests
         Assert.Equal(0, child.transform.localPosition.Y, 3);
     }
 
+    public static TheoryData<string, Action<Transform, Transform, Transform>> ChangesAbove => new()
+    {
+        { "grandparent moved", (g, p, o) => g.localPosition += new Vector3(3, -1, 0) },
+        { "grandparent turned", (g, p, o) => g.localEulerAngles = new Vector3(0, 0, 30) },
+        { "grandparent scaled", (g, p, o) => g.localScale = new Vector3(-2, 1, 1) },
+        { "parent rotation set", (g, p, o) => p.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f) },
+        { "parent rotated", (g, p, o) => p.Rotate(0, 0, 45) },
+        { "parent world angle set", (g, p, o) => p.eulerAngles = new Vector3(0, 0, 120) },
+        { "parent placed in the world", (g, p, o) => p.position = new Vector3(-4, 9, 0) },
+        { "parent translated", (g, p, o) => p.Translate(1, 2) },
+        { "parent moved to another, world kept", (g, p, o) => p.SetParent(o) },
+        { "parent moved to another, local kept", (g, p, o) => p.SetParent(o, false) },
+        { "parent moved to another that then moves", (g, p, o) => { p.SetParent(o, false); o.localPosition = new Vector3(50, 0, 0); } },
+        { "parent taken to the top", (g, p, o) => p.SetParent(null, false) },
+    };
+
+    /// <summary>A world position read before a change above it is not served stale after it.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void WorldPosition_FollowsChangesAbove(string change, Action<Transform, Transform, Transform> apply)
+    {
+        using var h = new GameHarness();
+        var grand = new GameObject(h.Runtime, "G");
+        grand.transform.localPosition = new Vector3(10, 20, 0);
+        var parent = new GameObject(h.Runtime, "P", grand.transform);
+        parent.transform.localPosition = new Vector3(1, 2, 0);
+        var child = new GameObject(h.Runtime, "C", parent.transform);
+        child.transform.localPosition = new Vector3(2, 0, 0);
+        var other = new GameObject(h.Runtime, "O");
+        other.transform.localPosition = new Vector3(-7, 3, 0);
+        _ = other.transform.position;
+        _ = parent.transform.position;
+        _ = child.transform.position;
+
+        apply(grand.transform, parent.transform, other.transform);
+
+        var c = child.transform;
+        Assert.True(c.parent!.TransformPoint(c.localPosition) == c.position, change);
+        Assert.True(c.parent.parent == null ? c.parent.localPosition == c.parent.position
+            : c.parent.parent.TransformPoint(c.parent.localPosition) == c.parent.position, change);
+    }
+
     [Fact]
     public void FindByPath_AndChildIndex()
     {
