@@ -13,7 +13,6 @@ namespace Arcade.Engine.Physics;
 /// </summary>
 internal sealed class ContactPair
 {
-    public long Key { get; private set; }
     public Collider2D A { get; private set; }
     public Collider2D B { get; private set; }
     /// <summary>Aether's touching contacts of the pair; change it through <see cref="AddContact"/> and the like.</summary>
@@ -21,6 +20,8 @@ internal sealed class ContactPair
     /// <summary><see cref="Contacts"/>.Count, kept in the pair itself for the per-step pass over every pair.</summary>
     public int ContactCount { get; private set; }
     public int Index = -1;
+    /// <summary>Places of this pair in <see cref="A"/>'s and <see cref="B"/>'s lists of pairs.</summary>
+    public int PlaceInA = -1, PlaceInB = -1;
 
     public bool GeometryTouching;
     /// <summary>Touching at the start of this step by the crowd pass (which solves the pair instead of Aether).</summary>
@@ -46,21 +47,19 @@ internal sealed class ContactPair
     public Vector2 BeginRelativeVelocity;
     public bool HasBeginVelocity;
 
-    public ContactPair(long key, Collider2D a, Collider2D b)
+    public ContactPair(Collider2D a, Collider2D b)
     {
-        Key = key;
         A = a;
         B = b;
     }
 
     /// <summary>Makes a released pair stand for two other colliders, as if newly made.</summary>
-    public void Reset(long key, Collider2D a, Collider2D b)
+    public void Reset(Collider2D a, Collider2D b)
     {
-        Key = key;
         A = a;
         B = b;
         ClearContacts();
-        Index = -1;
+        Index = PlaceInA = PlaceInB = -1;
         GeometryTouching = CrowdTouching = false;
         Manifold = default;
         ManifoldA = ManifoldB = null;
@@ -92,7 +91,4 @@ internal sealed class ContactPair
     public Collider2D Other(Collider2D c) => ReferenceEquals(c, A) ? B : A;
 
     public bool Touching => ContactCount > 0 || GeometryTouching || CrowdTouching;
-
-    public static long KeyOf(Collider2D a, Collider2D b) =>
-        a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
 }

@@ -29,7 +29,6 @@ internal sealed class ContactTracker
     private readonly PhysicsUnits _units;
     private readonly CollisionFilter _filter;
     private readonly World _world;
-    private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<ContactPair> _pairList = new();
     /// <summary>The pairs that are not quiet, in no particular order.</summary>
     private readonly List<ContactPair> _active = new();
@@ -113,7 +112,7 @@ internal sealed class ContactTracker
     {
         if (!contact.IsTouching || contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return;
         if (!(ca.oneWay || cb.oneWay)) return;
-        if (_pairs.TryGetValue(ContactPair.KeyOf(ca, cb), out var pair) && pair.Passing) contact.Enabled = false;
+        if (Find(ca, cb) is { Passing: true }) contact.Enabled = false;
     }
 
     /// <summary>Decides, once per touching pair, whether a one-way surface lets it through (from an Aether contact).</summary>
@@ -157,7 +156,8 @@ internal sealed class ContactTracker
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb) return;
-        if (!_pairs.TryGetValue(ContactPair.KeyOf(ca, cb), out var pair)) return;
+        var pair = Find(ca, cb);
+        if (pair == null) return;
         pair.RemoveContact(contact);
         Wake(pair);
     }
@@ -177,29 +177,49 @@ internal sealed class ContactTracker
                 foreach (var pair in pairs) Wake(pair);
     }
 
+    /// <summary>
+    /// The pair of the two colliders, if they have one: looked for among the pairs of whichever has fewer (a ball
+    /// has a handful, a wall hundreds).
+    /// </summary>
+    private static ContactPair? Find(Collider2D a, Collider2D b)
+    {
+        var ofA = a.pairs;
+        var ofB = b.pairs;
+        if (ofA == null || ofB == null) return null;
+        var (list, other) = ofA.Count <= ofB.Count ? (ofA, b) : (ofB, a);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var pair = list[i];
+            if (ReferenceEquals(pair.A, other) || ReferenceEquals(pair.B, other)) return pair;
+        }
+        return null;
+    }
+
     private ContactPair GetOrCreate(Collider2D a, Collider2D b)
     {
-        long key = ContactPair.KeyOf(a, b);
-        if (_pairs.TryGetValue(key, out var pair)) return pair;
+        var pair = Find(a, b);
+        if (pair != null) return pair;
         var (first, second) = a.id < b.id ? (a, b) : (b, a);
         if (_freePairs.Count > 0)
         {
             pair = _freePairs.Pop();
-            pair.Reset(key, first, second);
+            pair.Reset(first, second);
         }
-        else pair = new ContactPair(key, first, second);
+        else pair = new ContactPair(first, second);
         pair.Index = _pairList.Count;
-        _pairs.Add(key, pair);
         _pairList.Add(pair);
         _active.Add(pair);
-        (a.pairs ??= new List<ContactPair>()).Add(pair);
-        (b.pairs ??= new List<ContactPair>()).Add(pair);
+        var ofFirst = first.pairs ??= new List<ContactPair>();
+        pair.PlaceInA = ofFirst.Count;
+        ofFirst.Add(pair);
+        var ofSecond = second.pairs ??= new List<ContactPair>();
+        pair.PlaceInB = ofSecond.Count;
+        ofSecond.Add(pair);
         return pair;
     }
 
     private void RemovePair(ContactPair pair)
     {
-        _pairs.Remove(pair.Key);
         int last = _pairList.Count - 1;
         var moved = _pairList[last];
         _pairList[pair.Index] = moved;
@@ -207,9 +227,21 @@ internal sealed class ContactTracker
         _pairList.RemoveAt(last);
         pair.Index = -1;
         SetPassing(pair, false);
-        pair.A.pairs?.Remove(pair);
-        pair.B.pairs?.Remove(pair);
+        TakeOut(pair.A, pair.PlaceInA);
+        TakeOut(pair.B, pair.PlaceInB);
         _removedPairs.Add(pair);
+    }
+
+    /// <summary>Takes the pair at the place out of the collider's pairs; the last one takes its place (their order does not matter).</summary>
+    private static void TakeOut(Collider2D c, int place)
+    {
+        var list = c.pairs!;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[place] = moved;
+        if (ReferenceEquals(moved.A, c)) moved.PlaceInA = place;
+        else moved.PlaceInB = place;
+        list.RemoveAt(last);
     }
 
     /// <summary>Pairs removed this step go back to the pool once their exit callbacks have been made.</summary>

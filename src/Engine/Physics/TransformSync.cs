@@ -90,7 +90,7 @@ internal sealed class TransformSync
                 body.LinearVelocity = pb.VelocityBeforeMove;
                 pb.HasMoveTarget = false;
             }
-            if (pb.Rigidbody == null || body.BodyType == BodyType.Static || !body.Awake) continue;
+            if (pb.Rigidbody is not { IsDestroyed: false } || body.BodyType == BodyType.Static || !body.Awake) continue;
             var bp = body.Position;
             var p = new Vector2(bp.X * k, bp.Y * k);
             float a = body.FixedRotation ? pb.SyncedAngle : PhysicsUnits.RadToDeg(body.Rotation);
@@ -116,8 +116,8 @@ internal sealed class TransformSync
         }
     }
 
-    /// <summary>A top-level plain transform, whose local position and angle are its world ones.</summary>
-    private static bool IsPlainRoot(Transform t) => t.parent == null && t.GetType() == typeof(Transform);
+    /// <summary>A top-level plain transform, whose local position and angle are its world ones (a destroyed parent counts as none).</summary>
+    private static bool IsPlainRoot(Transform t) => t.parent is not { IsDestroyed: false } && t.GetType() == typeof(Transform);
 
     /// <summary>The write-back of a top-level object: its local values are its world ones, so they are set directly.</summary>
     private static void PullRoot(PhysicsBody pb, Transform t, Vector2 p, float a)
