@@ -15,7 +15,7 @@ namespace Arcade.Bench;
 /// run in turns; "ratio_vs_aether_default_broad_phase" is runtime ÷ raw of each pair of runs. Raw Aether once more
 /// with the runtime's broad phase gives the headline, last, "adapter_overhead_ratio": like for like, what the
 /// adapter itself costs on top of the Aether it drives (goal ≤ 1.05). `runtime adapter N` runs the adapter's side
-/// only, N times, for a profiler. (b) A frame of 10,000 objects that each have a
+/// only, N times, for a profiler (`runtime raw N` the like-for-like raw side). (b) A frame of 10,000 objects that each have a
 /// component with an empty Update. (c) Instantiate of a 9-object tree of sprite renderers and particle systems, microseconds each. Prints "name: value" lines, and "name: min / median / max" for repeated runs.
 /// </summary>
 public static class RuntimeBench
@@ -41,6 +41,12 @@ public static class RuntimeBench
         if (args.Length == 2 && args[0] == "adapter" && int.TryParse(args[1], out int runs))
         {
             for (int i = 0; i < runs; i++) Figures.Print("runtime_ms", RunRuntime(Steps), "0.0");
+            return 0;
+        }
+        // `runtime raw N`: the same for raw Aether with the runtime's broad phase, to compare profiles.
+        if (args.Length == 2 && args[0] == "raw" && int.TryParse(args[1], out int rawRuns))
+        {
+            for (int i = 0; i < rawRuns; i++) Figures.Print("raw_tight_broad_phase_ms", RunRaw(Steps, tightBroadPhase: true), "0.0");
             return 0;
         }
         Console.WriteLine($"runtime_setup: {Columns * Rows} dynamic circles bouncing in a closed box under gravity, {Steps} steps of {Step} s, "

@@ -24,6 +24,8 @@ public static class Rotations
     /// <summary>An angle in degrees brought into [0, 360).</summary>
     public static float Normalize(float deg)
     {
+        // Most angles are in range already (every one the physics writes back is): no remainder to take.
+        if (deg >= 0 && deg < 360f - 1e-4f) return deg;
         deg %= 360f;
         if (deg < 0) deg += 360f;
         if (deg >= 360f - 1e-4f) deg = 0;

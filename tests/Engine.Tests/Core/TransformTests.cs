@@ -83,4 +83,15 @@ public class TransformTests
         Assert.Null(h.Runtime.Registry.Find("Virus")); // global find skips inactive objects
         Assert.Null(root.transform.Find("A/Nobody"));
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(359.9f, 359.9f)]
+    [InlineData(359.99995f, 0f)]    // a hair under a full turn is no turn
+    [InlineData(360f, 0f)]
+    [InlineData(370f, 10f)]
+    [InlineData(-10f, 350f)]
+    [InlineData(-720f, 0f)]
+    public void AnglesAreBroughtIntoOneTurn(float degrees, float expected) =>
+        Assert.Equal(expected, Rotations.Normalize(degrees), 3);
 }
