@@ -44,15 +44,16 @@ public static class PositionRequestReader
         if (nick.EnumerateRunes().Count() > MaxNickLength)
             return ServiceError.BadRequest($"nick is longer than {MaxNickLength} characters");
         if (nick.Any(IsRefusedInNick))
-            return ServiceError.BadRequest("nick holds a control or text-direction character");
+            return ServiceError.BadRequest("nick holds a control, text-direction or invisible character");
         return null;
     }
 
-    /// <summary>Control characters (NUL, line breaks, tabs, DEL, C1) and the characters that turn
-    /// the direction of the text around them (marks, embeddings, overrides, isolates), which
-    /// would let a nickname break a log line or show as another in a ranking.</summary>
+    /// <summary>Control characters (NUL, line breaks, tabs, DEL, C1) and the invisible format characters: those
+    /// that turn the direction of the text around them (marks, embeddings, overrides, isolates) and those that show
+    /// nothing at all (zero-width space and joiners, word joiner, soft hyphen, byte-order mark), which would let a
+    /// nickname break a log line or show as another in a ranking ("MI\u200BA" looks like "MIA").</summary>
     private static bool IsRefusedInNick(char c) =>
-        char.IsControl(c) || c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+        char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
 
     private static ServiceError? ParseScore(string text, out int score)
     {

@@ -42,6 +42,10 @@ public sealed class BadInputTests : IDisposable
         { "nick with a right-to-left override", "action=getPosition&game=Viroblast&nick=%E2%80%AEEM&score=1" },
         { "nick with a left-to-right isolate", "action=getPosition&game=Viroblast&nick=%E2%81%A6ME&score=1" },
         { "nick with a right-to-left mark", "action=getPosition&game=Viroblast&nick=ME%E2%80%8F&score=1" },
+        { "nick with a zero-width space", "action=getPosition&game=Viroblast&nick=M%E2%80%8BE&score=1" },
+        { "nick with a byte-order mark", "action=getPosition&game=Viroblast&nick=%EF%BB%BFME&score=1" },
+        { "nick with a soft hyphen", "action=getPosition&game=Viroblast&nick=M%C2%ADE&score=1" },
+        { "nick with a word joiner", "action=getPosition&game=Viroblast&nick=ME%E2%81%A0&score=1" },
     };
 
     [Theory]
