@@ -83,6 +83,13 @@ public sealed class FocusNavigator
         Scope = TopScope();
         if (Scope != _previousTop) { _previousTop = Scope; _keysFrom = _rt.Time.unscaledTime + (Scope?.keysIgnoredFor ?? 0f); _held = null; }
         if (Scope == null) { Focus(null); return; }
+        // A quiet frame (no press, no key that could move the focus, the focus still on a control of the scope)
+        // changes nothing here: the focused control alone is checked instead of gathering every control.
+        if (pointerPressed == null && Focused != null && !KeysMayMoveFocus(input) && IsCandidate(Focused, Scope))
+        {
+            Quiet(input);
+            return;
+        }
         var candidates = CandidatesOf(Scope).ToList();
         if (candidates.Count == 0) { Focus(null); return; }
         bool pressedOne = pointerPressed != null && candidates.Contains(pointerPressed);
@@ -111,6 +118,14 @@ public sealed class FocusNavigator
         if (Focused is InputField { isFocused: false } idle && input.inputString.Any(ch => !char.IsControl(ch))) idle.ActivateInputField();
         if (DirectionThisFrame(input) is { } dir) Move(dir, rows, list);
         if (input.GetButtonDown("Submit")) Submit(input, list);
+    }
+
+    /// <summary>The rest of the pass on a quiet frame: typing may still start a field's edit, a released direction ends its repeat.</summary>
+    private void Quiet(InputState input)
+    {
+        if (_rt.Time.unscaledTime < _keysFrom) return;
+        if (Focused is InputField { isFocused: false } idle && input.inputString.Any(ch => !char.IsControl(ch))) idle.ActivateInputField();
+        DirectionThisFrame(input);
     }
 
     /// <summary>Whether a key read below may move or press the focus this frame (it may say yes when none will).</summary>
@@ -250,12 +265,19 @@ public sealed class FocusNavigator
     private static IEnumerable<Selectable> CandidatesOf(FocusScope scope)
     {
         foreach (var s in scope.GetComponentsInChildren<Selectable>())
-        {
-            if (s is ScrollRect || !s.IsInteractable() || !s.gameObject.activeInHierarchy) continue;
-            if (s.GetComponentInParent<FocusScope>() != scope || Hidden(s)) continue;
-            var r = s.rectTransform.rect;
-            if (r.Width > 0 && r.Height > 0) yield return s;
-        }
+            if (IsCandidate(s, scope)) yield return s;
+    }
+
+    /// <summary>
+    /// Whether a control takes the focus in a shown scope: it lies under the scope with no nearer scope between,
+    /// is shown, interactable, not faded out and has a size.
+    /// </summary>
+    private static bool IsCandidate(Selectable s, FocusScope scope)
+    {
+        if (s.IsDestroyed || s is ScrollRect || !s.IsInteractable() || !s.gameObject.activeInHierarchy) return false;
+        if (s.GetComponentInParent<FocusScope>() != scope || Hidden(s)) return false;
+        var r = s.rectTransform.rect;
+        return r.Width > 0 && r.Height > 0;
     }
 
     private static bool Hidden(Component c)

@@ -169,6 +169,34 @@ public class FocusNavigationTests
         Assert.Empty(s.Clicks);
     }
 
+    /// <summary>The focused control stops taking the focus on a frame with no key or click: the focus still leaves it.</summary>
+    [Theory]
+    [InlineData("not interactable")]
+    [InlineData("hidden")]
+    [InlineData("faded out")]
+    [InlineData("no size")]
+    [InlineData("destroyed")]
+    [InlineData("moved into the popup")]
+    public void TheFocusLeavesAControlThatStopsQualifying_WithoutAKey(string change)
+    {
+        using var s = new Screen();
+        s.H.StepSeconds(1);
+        var a = s.Controls["A"];
+        Assert.Same(a, s.H.Runtime.Events.Focus.Focused);
+        switch (change)
+        {
+            case "not interactable": a.interactable = false; break;
+            case "hidden": a.gameObject.SetActive(false); break;
+            case "faded out": a.gameObject.AddComponent<CanvasGroup>(g => g.alpha = 0); break;
+            case "no size": a.rectTransform.sizeDelta = Vector2.Zero; break;
+            case "destroyed": s.H.Runtime.Lifecycle.Destroy(a.gameObject, 0); break;
+            case "moved into the popup": a.transform.SetParent(s.Popup.transform); break;
+        }
+        s.H.Step();
+        s.H.Step();
+        Assert.Equal("B", s.Focused);
+    }
+
     [Fact]
     public void MovingTheMouse_HidesTheRing_AndAKeyShowsItAgain()
     {
