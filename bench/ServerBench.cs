@@ -53,7 +53,7 @@ public static class ServerBench
     /// <summary>The figures of one run: fresh instances over the same store, measured, then killed.
     /// <paramref name="Scale"/>[k] is k + 2 instances' scores ÷ one instance's, <paramref name="HealthScale"/>[k]
     /// the same of /health: how far the machine itself lets a further instance add.</summary>
-    private sealed record RunFigures(SetFigures One, double[] Scale, double[] HealthScale, long Missing);
+    private sealed record RunFigures(SetFigures One, double[] Scale, double[] HealthScale, long Missing, SetFigures All);
 
     private static async Task<int> RunAsync(string store, int seconds, int runs)
     {
@@ -93,11 +93,12 @@ public static class ServerBench
             for (int run = 1; run <= runs; run++)
             {
                 Console.WriteLine($"run: {run} (load average {LoadAverage()})");
-                var (fine, ofRun) = await RunOnceAsync(storeArgs, open, instances, games, seconds, cpus, wrk, redis);
+                Func<TimeSpan>? redisCpu = redis != null ? () => redis.CpuTime : cluster != null ? () => cluster.CpuTime : null;
+                var (fine, ofRun) = await RunOnceAsync(storeArgs, open, instances, games, seconds, cpus, wrk, redisCpu);
                 ok &= fine;
                 figures.Add(ofRun);
             }
-            PrintSummary(figures);
+            PrintSummary(figures, cpus.RedisCores ?? "not pinned");
             Console.WriteLine($"load_average_at_end: {LoadAverage()}");
             return ok ? 0 : 1;
         }
@@ -112,7 +113,7 @@ public static class ServerBench
     }
 
     private static async Task<(bool Ok, RunFigures Figures)> RunOnceAsync(string[] storeArgs, Func<IScoreStore> open, int count,
-        IReadOnlyList<string> games, int seconds, CpuSlices cpus, ServerWrk wrk, ServerBenchInstance? redis)
+        IReadOnlyList<string> games, int seconds, CpuSlices cpus, ServerWrk wrk, Func<TimeSpan>? redis)
     {
         var instances = new List<ServerBenchInstance>();
         try
@@ -129,7 +130,7 @@ public static class ServerBench
                 Console.WriteLine($"instances_{k + 2}_to_one: {scale[k]:F2} (goal >= {ScaleGoal(k + 2):F1})");
             }
             var (killedFine, missing) = await KillMidLoadAsync(instances, open);
-            return (ok && killedFine, new RunFigures(sets[0], scale, healthScale, missing));
+            return (ok && killedFine, new RunFigures(sets[0], scale, healthScale, missing, sets[^1]));
         }
         finally
         {
@@ -141,7 +142,7 @@ public static class ServerBench
     private static double ScaleGoal(int instances) => instances == 2 ? 1.5 : 2.0;
 
     /// <summary>Min / median / max over the runs of each figure the goals name, the goal figures last.</summary>
-    private static void PrintSummary(List<RunFigures> runs)
+    private static void PrintSummary(List<RunFigures> runs, string redisCores)
     {
         Console.WriteLine("summary (one instance unless named):");
         Figures.Print("health_requests_per_second (the load tool's ceiling: the service doing nothing)", runs.Select(r => r.One.HealthPerSecond).ToList(), "0");
@@ -150,6 +151,9 @@ public static class ServerBench
         Figures.Print("acknowledged_but_missing_after_kill_9 (goal 0)", runs.Select(r => (double)r.Missing).ToList(), "0");
         Figures.Print("p99_ms (goal < 20)", runs.Select(r => r.One.P99Ms).ToList(), "0.000");
         Figures.Print("ratio_scores_to_health (goal >= 0.5)", runs.Select(r => r.One.Ratio).ToList(), "0.00");
+        if (runs.All(r => r.All.RedisCpuPercent != null))
+            Figures.Print($"redis_cpu_percent_of_one_core_during_scores_with_every_instance (every node together; its cores: {redisCores})",
+                runs.Select(r => r.All.RedisCpuPercent!.Value).ToList(), "0");
         for (int k = 0; k < runs[0].Scale.Length; k++)
             Figures.Print($"instances_{k + 2}_health_to_one (what the machine lets a further instance add to the service doing nothing)",
                 runs.Select(r => r.HealthScale[k]).ToList(), "0.00");
@@ -232,7 +236,7 @@ public static class ServerBench
     /// and goes. Each instance gets a wrk of its own with the same connections, so that a second
     /// instance is offered a second client rather than sharing the first one's.</summary>
     private static async Task<List<SetFigures>> MeasureAsync(List<ServerBenchInstance> instances, IReadOnlyList<string> games,
-        int seconds, CpuSlices cpus, ServerWrk wrk, ServerBenchInstance? redis)
+        int seconds, CpuSlices cpus, ServerWrk wrk, Func<TimeSpan>? redis)
     {
         int count = instances.Count;
         Task<WrkSlice[]> Slice(int set, bool scores) => Task.WhenAll(Enumerable.Range(0, set).Select(i =>
@@ -249,9 +253,9 @@ public static class ServerBench
         {
             for (int k = 0; k < count; k++)
             {
-                TimeSpan redisBefore = redis?.CpuTime ?? TimeSpan.Zero;
+                TimeSpan redisBefore = redis?.Invoke() ?? TimeSpan.Zero;
                 scoreSlices[k].Add(await Slice(k + 1, scores: true));
-                redisCpu[k] += (redis?.CpuTime ?? TimeSpan.Zero) - redisBefore;
+                redisCpu[k] += (redis?.Invoke() ?? TimeSpan.Zero) - redisBefore;
                 double cpuBefore = ChildCpu.Seconds();
                 var clock = Stopwatch.StartNew();
                 healthSlices[k].Add(await Slice(k + 1, scores: false));
@@ -280,7 +284,7 @@ public static class ServerBench
             Console.WriteLine($"{prefix}ratio_scores_to_health: {ratio:F2} (goal >= 0.5)");
             double? redisPercent = redis == null ? null : 100 * redisCpu[k].TotalSeconds / (scoreSlices[k].Count * SliceSeconds);
             if (redisPercent != null)
-                Console.WriteLine($"{prefix}redis_cpu_percent_of_one_core_during_scores: {redisPercent:F0}");
+                Console.WriteLine($"{prefix}redis_cpu_percent_of_one_core_during_scores: {redisPercent:F0} (every node together)");
             sets.Add(new SetFigures(scoreErrors == 0 && healthErrors == 0 ? scores : 0, health, ratio, scoreP99, loadPercent, redisPercent));
         }
         return sets;

@@ -34,6 +34,22 @@ public sealed class ServerBenchCluster : IDisposable
         return cluster;
     }
 
+    /// <summary>Processor time the six nodes have used so far, together.</summary>
+    public TimeSpan CpuTime
+    {
+        get
+        {
+            var total = TimeSpan.Zero;
+            foreach (string port in File.ReadAllLines(Path.Combine(folder, "ports")).Where(p => p.Length > 0))
+            {
+                using var node = Process.GetProcessById(int.Parse(File.ReadAllText(Path.Combine(folder, port, "redis.pid")).Trim(),
+                    System.Globalization.CultureInfo.InvariantCulture));
+                total += node.TotalProcessorTime;
+            }
+            return total;
+        }
+    }
+
     public void Dispose() => Run(tool, "stop", folder);
 
     /// <summary>Moves every thread of process <paramref name="pid"/> onto <paramref name="cores"/>.</summary>
