@@ -26,6 +26,8 @@ public sealed class GrownUpsGate : Component
     public Text? question;
     public Text? answerText;
     public Text? message;
+    /// <summary>"Type the answer:" and the answer's box, hidden while the gate is locked (there is nothing to answer).</summary>
+    public GameObject? prompt, answerBox;
     /// <summary>The keypad's buttons, off while the gate is locked.</summary>
     public Selectable[] keys = Array.Empty<Selectable>();
     public Action? OnSuccess;
@@ -70,6 +72,7 @@ public sealed class GrownUpsGate : Component
         LastAnswer.Set(runtime, Answer);
         if (question != null) question.text = Decimal(factor1) + " × " + Decimal(factor2);
         SetKeys(true);
+        ShowAsking(true);
     }
 
     public void PressDigit(int digit)
@@ -159,7 +162,14 @@ public sealed class GrownUpsGate : Component
     {
         if (question != null) question.text = "";
         SetKeys(false);
+        ShowAsking(false);
         Say("GATE_LOCKED");
+    }
+
+    private void ShowAsking(bool on)
+    {
+        prompt?.SetActive(on);
+        answerBox?.SetActive(on);
     }
 
     private void SetKeys(bool on)

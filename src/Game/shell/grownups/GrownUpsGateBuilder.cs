@@ -13,7 +13,8 @@ public static class GrownUpsGateBuilder
     {
         var root = UiKit.Popup(canvas, name, out var panel, Width, Height);
         LocalizedLabel.Attach(UiKit.Label(panel, "Title", "", -45, 320, 310, 60, 44, Palette.Purple, bold: true), "PARENTS_TITLE");
-        LocalizedLabel.Attach(UiKit.Label(panel, "Ask", "", 0, 262, 420, 50, 28, bold: true), "GATE_ASK");
+        var ask = UiKit.Label(panel, "Ask", "", 0, 262, 420, 50, 28, bold: true);
+        LocalizedLabel.Attach(ask, "GATE_ASK");
         var question = UiKit.Label(panel, "Question", "", 0, 200, 420, 76, 64, Palette.Ink, bold: true);
         var box = UiKit.Image(panel, "AnswerBox", "shell/input_box", 0, 116, 220, 84);
         box.raycastTarget = false;
@@ -36,6 +37,8 @@ public static class GrownUpsGateBuilder
             g.question = question;
             g.answerText = answer;
             g.message = message;
+            g.prompt = ask.gameObject;
+            g.answerBox = box.gameObject;
             g.keys = keys.ToArray();
         });
         // Typing the digits and pressing Return checks the answer at once.

@@ -98,6 +98,8 @@ public class GrownUpsGateTests
                 Assert.True(gate.IsLocked);
                 Assert.Equal("Too many tries. Please wait a minute.", gate.message!.text);
                 Assert.All(gate.keys, k => Assert.False(k.interactable));
+                Assert.False(gate.prompt!.activeSelf, "no \"Type the answer\" while there is no question");
+                Assert.False(gate.answerBox!.activeSelf);
                 f.Answer(gate, gate.Answer);
                 Assert.False(opened);
             }
@@ -116,6 +118,7 @@ public class GrownUpsGateTests
                 f.H.Step();
                 Assert.False(gate.IsLocked);
                 Assert.All(gate.keys, k => Assert.True(k.interactable));
+                Assert.True(gate.prompt!.activeSelf && gate.answerBox!.activeSelf);
                 Assert.Equal($"{gate.factor1} × {gate.factor2}", gate.question!.text);
                 // the count starts again: one miss does not lock it
                 f.Answer(gate, gate.Answer + 1);
