@@ -64,7 +64,9 @@ public sealed class Platform : Component
 
     private Sounds? Sound => SoundsManager != null ? SoundsManager.GetComponent<Sounds>() : null;
     private Player? Jumper => player != null ? player.GetComponent<Player>() : null;
-    private SpriteRenderer? OwnSprite => GetComponent<SpriteRenderer>();
+    /// <summary>The platform's own renderer, looked up once and kept while it lives (read several times a frame).</summary>
+    [NotCloned] private SpriteRenderer? _ownSprite;
+    private SpriteRenderer? OwnSprite => _ownSprite is { IsDestroyed: false } kept ? kept : _ownSprite = GetComponent<SpriteRenderer>();
     private SpriteRenderer? JumperSprite => player != null ? player.GetComponent<SpriteRenderer>() : null;
     private static bool On(GameObject? go) => go != null && go.activeSelf;
 
@@ -348,7 +350,7 @@ public sealed class Platform : Component
 
     private bool TopEdgeBelowView()
     {
-        var cam = Camera.Main(runtime);
+        var cam = manager != null ? manager.ViewCamera : Camera.Main(runtime);
         var sprite = OwnSprite;
         if (cam == null || sprite == null) return false;
         var p = transform.position;
