@@ -106,13 +106,16 @@ public sealed class JumperAutoplay : Component
         {
             foreach (var child in platformsContainer.Children)
             {
-                var platform = child.GetComponent<Platform>();
-                if (platform == null || platform.IsDestroyed || platform.IsBreakable || !child.gameObject.activeInHierarchy) continue;
                 var c = child.position;
                 float top = c.Y + JumperTemplates.PlatformCollider.Y / 2;
-                if (_aliens.Count > 0 && MathF.Abs(top - p.Y) < 5f) _tops.Add((c.X, top));
+                bool near = _aliens.Count > 0 && MathF.Abs(top - p.Y) < 5f;
                 // Must be under the highest point she reaches, and not far below her.
-                if (top > apex - half - 0.1f || top < feet - 6f) continue;
+                bool inReach = !(top > apex - half - 0.1f || top < feet - 6f);
+                if (!near && !inReach) continue;
+                var platform = child.GetComponent<Platform>();
+                if (platform == null || platform.IsDestroyed || platform.IsBreakable || !child.gameObject.activeInHierarchy) continue;
+                if (near) _tops.Add((c.X, top));
+                if (!inReach) continue;
                 // Where on it she can come down and bounce up again clear of every alien.
                 var landing = Protected ? (x: c.X, room: LandingHalfWidth) : SafeLanding(c.X, top + half, top + half + bounce);
                 if (landing == null) continue;
