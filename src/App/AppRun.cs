@@ -8,7 +8,7 @@ namespace Arcade.App;
 /// <summary>One run of the app: runtime, log, settings, first scene, then the window or the headless loop.</summary>
 public sealed class AppRun
 {
-    public const int ExitOk = 0, ExitGameErrors = 1, ExitBadOptions = 2, ExitBlankScreenshot = 3, ExitNoAssets = 4;
+    public const int ExitOk = 0, ExitGameErrors = 1, ExitBadOptions = 2, ExitBlankScreenshot = 3, ExitNoAssets = 4, ExitAlreadyRunning = 5;
     public const string LogFileName = "arcade.log";
     private readonly AppOptions _options;
 
@@ -21,6 +21,13 @@ public sealed class AppRun
         {
             Console.Error.WriteLine($"NuvikaArcade: {dataProblem}");
             return ExitBadOptions;
+        }
+        // Taken before anything reads a save, held until the runtime has written its last one.
+        using var folderLock = DataFolderLock.TryTake(dataPath);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Nuvika Arcade is already running with the data folder {dataPath}; close it first.");
+            return ExitAlreadyRunning;
         }
         var assets = FindAssets(_options.AssetsDir, AppContext.BaseDirectory, out var assetsProblem);
         if (assets == null)

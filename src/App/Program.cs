@@ -3,7 +3,7 @@ using Arcade.Game.Kit;
 
 namespace Arcade.App;
 
-/// <summary>Entry point: options, then one run. Exit codes: 0 fine, 1 errors in the game or no screenshot saved, 2 bad options, 3 blank screenshot, 4 no assets.</summary>
+/// <summary>Entry point: options, then one run. Exit codes: 0 fine, 1 errors in the game or no screenshot saved, 2 bad options, 3 blank screenshot, 4 no assets, 5 another copy already running on the data folder.</summary>
 public static class Program
 {
     public static int Main(string[] args)

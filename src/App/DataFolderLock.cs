@@ -1,0 +1,32 @@
+namespace Arcade.App;
+
+/// <summary>
+/// One running app per data folder: an exclusive OS lock on <see cref="FileName"/> in the folder, held for the
+/// whole run. Two copies on one folder would each write their own preferences and ranking tables over the
+/// other's. The lock is the operating system's, so it goes with the process however that ends; the file itself
+/// stays (empty) and never blocks a later start. It is not deleted on close: a copy starting just then could
+/// lock the unlinked file while a third locks a new one.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "arcade.lock";
+    private readonly FileStream _file;
+
+    private DataFolderLock(FileStream file) => _file = file;
+
+    /// <summary>The lock on <paramref name="dataPath"/>, or null when another process holds it.</summary>
+    public static DataFolderLock? TryTake(string dataPath)
+    {
+        try
+        {
+            return new DataFolderLock(new FileStream(Path.Combine(dataPath, FileName), FileMode.OpenOrCreate,
+                FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None));
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose() => _file.Dispose();
+}
