@@ -23,7 +23,17 @@ public sealed class AppRun
             return ExitBadOptions;
         }
         // Taken before anything reads a save, held until the runtime has written its last one.
-        using var folderLock = DataFolderLock.TryTake(dataPath);
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataPath);
+        }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine($"NuvikaArcade: {e.Message}");
+            return ExitBadOptions;
+        }
+        using var heldLock = folderLock;
         if (folderLock == null)
         {
             Console.Error.WriteLine($"Nuvika Arcade is already running with the data folder {dataPath}; close it first.");

@@ -15,16 +15,23 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream file) => _file = file;
 
     /// <summary>The lock on <paramref name="dataPath"/>, or null when another process holds it.</summary>
+    /// <exception cref="OptionsException">The lock file cannot be opened at all (a folder or a file nobody may
+    /// write in its place): the data folder is unusable, said in one line.</exception>
     public static DataFolderLock? TryTake(string dataPath)
     {
+        var path = Path.Combine(dataPath, FileName);
         try
         {
-            return new DataFolderLock(new FileStream(Path.Combine(dataPath, FileName), FileMode.OpenOrCreate,
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate,
                 FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None));
         }
         catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
         {
             return null;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            throw new OptionsException($"the data folder's lock file {path} cannot be opened ({e.Message})");
         }
     }
 

@@ -85,4 +85,17 @@ public class DataFolderLockTests : IDisposable
         using var free = DataFolderLock.TryTake(_data);
         Assert.NotNull(free);
     }
+
+    [Fact]
+    public void ALockFileThatCannotBeOpened_IsABadDataFolder_NotACrash()
+    {
+        Directory.CreateDirectory(Path.Combine(_data, DataFolderLock.FileName));
+
+        var (code, errors) = RunApp("--frames", "5");
+
+        Assert.Equal(AppRun.ExitBadOptions, code);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("lock file", line);
+        Assert.False(File.Exists(Path.Combine(_data, "prefs.json")));
+    }
 }
