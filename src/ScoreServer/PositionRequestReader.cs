@@ -37,11 +37,14 @@ public static class PositionRequestReader
         GameNames.IsKnown(game) ? null
             : ServiceError.BadRequest($"unknown game '{Shorten(game)}' (expected {string.Join(", ", GameNames.All)})");
 
+    /// <summary>Whether a nickname (or a search for one) has more than <see cref="MaxNickLength"/> Unicode characters.</summary>
+    internal static bool IsTooLong(string nick) => nick.EnumerateRunes().Count() > MaxNickLength;
+
     private static ServiceError? CheckNick(string nick)
     {
         if (string.IsNullOrWhiteSpace(nick))
             return ServiceError.BadRequest("nick is blank");
-        if (nick.EnumerateRunes().Count() > MaxNickLength)
+        if (IsTooLong(nick))
             return ServiceError.BadRequest($"nick is longer than {MaxNickLength} characters");
         if (nick.Any(IsRefusedInNick))
             return ServiceError.BadRequest("nick holds a control, text-direction or invisible character");

@@ -32,9 +32,9 @@ public sealed class AdminEndpoints(IScoreStore store, AdminSession session, ILog
             return;
         }
         StringValues q = context.Request.Query["q"];
-        if (q.Count > 1 || (q.Count == 1 && q[0]!.EnumerateRunes().Count() > PositionRequestReader.MaxNickLength))
+        if (q.Count > 1 || (q.Count == 1 && PositionRequestReader.IsTooLong(q[0]!)))
         {
-            await HtmlAsync(context, StatusCodes.Status400BadRequest, AdminHtml.Error("the search must be one nickname fragment of at most 24 characters"));
+            await HtmlAsync(context, StatusCodes.Status400BadRequest, AdminHtml.Error($"the search must be one nickname fragment of at most {PositionRequestReader.MaxNickLength} characters"));
             return;
         }
         string? query = string.IsNullOrEmpty(q.ToString()) ? null : q.ToString();
@@ -98,7 +98,7 @@ public sealed class AdminEndpoints(IScoreStore store, AdminSession session, ILog
         if (error == null && !GameNames.IsKnown(game))
             error = ServiceError.BadRequest("unknown game");
         // Any stored nickname, also one stored before today's rules: only its length is checked.
-        if (error == null && nick.EnumerateRunes().Count() > PositionRequestReader.MaxNickLength)
+        if (error == null && PositionRequestReader.IsTooLong(nick))
             error = ServiceError.BadRequest("nick too long");
         if (error != null)
         {
