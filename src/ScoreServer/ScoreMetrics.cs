@@ -26,8 +26,8 @@ public sealed class ScoreMetrics
         requests = factory.CreateCounter("score_requests_total",
             "Requests to the score endpoint by result (stored, deleted or the kind of refusal) and HTTP status.",
             ["result", "status"]);
-        stored = requests.WithLabels("stored", "200");
-        deleted = requests.WithLabels("deleted", "200");
+        stored = requests.WithLabels(RefusalKind.Stored, "200");
+        deleted = requests.WithLabels(RefusalKind.Deleted, "200");
         duration = factory.CreateHistogram("score_request_duration_seconds",
             "Time from a request's arrival at the score endpoint until its answer is ready, refusals included.",
             new HistogramConfiguration { Buckets = Histogram.ExponentialBuckets(0.000_25, 2, 14) }); // 0.25 ms … 2 s
