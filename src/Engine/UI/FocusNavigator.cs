@@ -85,7 +85,8 @@ public sealed class FocusNavigator
         if (Scope == null) { Focus(null); return; }
         // A quiet frame (no press, no key that could move the focus, the focus still on a control of the scope)
         // changes nothing here: the focused control alone is checked instead of gathering every control.
-        if (pointerPressed == null && Focused != null && !KeysMayMoveFocus(input) && IsCandidate(Focused, Scope))
+        bool keysMayMove = KeysMayMoveFocus(input);
+        if (pointerPressed == null && Focused != null && !keysMayMove && IsCandidate(Focused, Scope))
         {
             Quiet(input);
             return;
@@ -100,7 +101,7 @@ public sealed class FocusNavigator
         // focus and the focus stays put does not need it. It is taken here, before anything below acts.
         List<List<Selectable>> rows = new();
         List<Selectable> list = candidates;
-        if ((lost && fallback == null) || KeysMayMoveFocus(input))
+        if ((lost && fallback == null) || keysMayMove)
         {
             rows = ReadingOrder.Rows(candidates);
             list = rows.SelectMany(r => r).ToList();
@@ -115,7 +116,7 @@ public sealed class FocusNavigator
             MoveInOrder(list, back ? -1 : 1);
             input.ConsumeKey(KeyCode.Tab);
         }
-        if (Focused is InputField { isFocused: false } idle && input.inputString.Any(ch => !char.IsControl(ch))) idle.ActivateInputField();
+        StartEditOnTyping(input);
         if (DirectionThisFrame(input) is { } dir) Move(dir, rows, list);
         if (input.GetButtonDown("Submit")) Submit(input, list);
     }
@@ -124,8 +125,14 @@ public sealed class FocusNavigator
     private void Quiet(InputState input)
     {
         if (_rt.Time.unscaledTime < _keysFrom) return;
-        if (Focused is InputField { isFocused: false } idle && input.inputString.Any(ch => !char.IsControl(ch))) idle.ActivateInputField();
+        StartEditOnTyping(input);
         DirectionThisFrame(input);
+    }
+
+    /// <summary>Typing while a text field has the focus but is not being edited starts its edit.</summary>
+    private void StartEditOnTyping(InputState input)
+    {
+        if (Focused is InputField { isFocused: false } idle && input.inputString.Any(ch => !char.IsControl(ch))) idle.ActivateInputField();
     }
 
     /// <summary>Whether a key read below may move or press the focus this frame (it may say yes when none will).</summary>
