@@ -71,8 +71,8 @@ public static class PlayTime
 
     public static void CheckStored(Runtime runtime)
     {
-        StoredValues.Check(runtime, DayKey, p => StoredValues.IsString(p, DayKey) && ParseDay(p.GetString(DayKey)) != null);
-        StoredValues.Check(runtime, LiftedKey, p => StoredValues.IsString(p, LiftedKey) && ParseDay(p.GetString(LiftedKey)) != null);
+        foreach (var key in new[] { DayKey, LiftedKey })
+            StoredValues.Check(runtime, key, p => StoredValues.IsString(p, key) && ParseDay(p.GetString(key)) != null);
         StoredValues.Check(runtime, SecondsKey, p => !StoredValues.IsString(p, SecondsKey)
             && p.GetFloat(SecondsKey) is >= 0 and <= SecondsInDay);
     }
