@@ -31,7 +31,7 @@ public sealed record ChoiceSetting(string Key, int[] Allowed, int Default)
     public int Next(Preferences prefs)
     {
         int next = After(prefs);
-        prefs.SetInt(Key, next);
+        Write(prefs, next);
         return next;
     }
 
