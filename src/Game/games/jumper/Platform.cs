@@ -350,7 +350,7 @@ public sealed class Platform : Component
 
     private bool TopEdgeBelowView()
     {
-        var cam = manager != null ? manager.ViewCamera : Camera.Main(runtime);
+        var cam = Camera.Main(runtime);
         var sprite = OwnSprite;
         if (cam == null || sprite == null) return false;
         var p = transform.position;

@@ -61,20 +61,6 @@ public sealed class PlatformManager : Component
         ("Boots", 0.8f, 0f), ("Cannon", 0.4f, 1.65f), ("Klankor", 0.3f, 1f), ("Rocket", 0.2f, 2.1f), ("Supernuvika", 0.1f, 1f),
     };
 
-    [NotCloned] private Camera? _viewCamera;
-    [NotCloned] private int _viewFrame = -1;
-
-    /// <summary>The main camera, looked up once a frame for every platform's view check.</summary>
-    public Camera? ViewCamera
-    {
-        get
-        {
-            int frame = Time.frameCount;
-            if (frame != _viewFrame) (_viewCamera, _viewFrame) = (Camera.Main(runtime), frame);
-            return _viewCamera;
-        }
-    }
-
     private Sounds? Sound => SoundsManager != null ? SoundsManager.GetComponent<Sounds>() : null;
     private Rigidbody2D? PlayerBody => player != null ? player.GetComponent<Rigidbody2D>() : null;
     private float PlayerY => player != null ? player.transform.position.Y : 0f;
