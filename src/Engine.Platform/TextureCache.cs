@@ -21,7 +21,9 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, TextureSlots> _textures = new();
     private readonly HashSet<string> _reported = new();
     private readonly ArtCache? _art;
-    private List<Request>? _wanted;
+    // The pictures noted by the collecting pass under way (kept from frame to frame: a pass starts every frame).
+    private readonly List<Request> _wanted = new();
+    private bool _collecting;
 
     /// <summary>A texture a collecting pass asked for: its sprite's slots and slot, the sprite and its size in pixels.</summary>
     private sealed record Request(TextureSlots Slots, int Slot, bool Repeat, Sprite Sprite, string Path, int Width, int Height);
@@ -38,7 +40,11 @@ public sealed class TextureCache : IDisposable
     /// Starts a collecting pass: until <see cref="DrawCollected"/>, a texture that the art cache cannot give
     /// at once is noted instead of drawn from its SVG (its sprite is left out of the pass).
     /// </summary>
-    public void BeginCollecting() => _wanted = new List<Request>();
+    public void BeginCollecting()
+    {
+        _wanted.Clear();
+        _collecting = true;
+    }
 
     /// <summary>
     /// Ends the collecting pass: draws every noted picture from its SVG, several at a time on other threads,
@@ -47,8 +53,9 @@ public sealed class TextureCache : IDisposable
     public bool DrawCollected()
     {
         var wanted = _wanted;
-        _wanted = null;
-        if (wanted == null || wanted.Count == 0) return false;
+        bool collecting = _collecting;
+        _collecting = false;
+        if (!collecting || wanted.Count == 0) return false;
         var pixels = new byte[]?[wanted.Count];
         // One rasterizer per worker: an SVG document is parsed and drawn on one thread only.
         Parallel.For(0, wanted.Count, () => new SpritePixels(_art, _log), (i, _, local) =>
@@ -62,6 +69,7 @@ public sealed class TextureCache : IDisposable
             if (pixels[i] == null) Report(r.Sprite.name, "could not be drawn");
             r.Slots.Set(r.Slot, pixels[i] is { } px ? Upload(px, r.Width, r.Height, r.Repeat) : null);
         }
+        wanted.Clear();
         return true;
     }
 
@@ -77,7 +85,7 @@ public sealed class TextureCache : IDisposable
         int slot = TextureSlots.Slot(step, repeat);
         if (slots.TryGet(slot, out var tex)) return tex;
         tex = Load(slots, slot, sprite, StepScale(step), repeat);
-        if (tex == null && _wanted != null && IsWanted(slots, slot)) return null;
+        if (tex == null && _collecting && IsWanted(slots, slot)) return null;
         slots.Set(slot, tex);
         return tex;
     }
@@ -94,7 +102,7 @@ public sealed class TextureCache : IDisposable
 
     private bool IsWanted(TextureSlots slots, int slot)
     {
-        foreach (var r in _wanted!) if (r.Slots == slots && r.Slot == slot) return true;
+        foreach (var r in _wanted) if (r.Slots == slots && r.Slot == slot) return true;
         return false;
     }
 
@@ -105,7 +113,7 @@ public sealed class TextureCache : IDisposable
         float limit = MathF.Min(1, MaxSide / MathF.Max(sprite.pixelSize.X * scale, sprite.pixelSize.Y * scale));
         int w = Math.Max(1, (int)MathF.Ceiling(sprite.pixelSize.X * scale * limit));
         int h = Math.Max(1, (int)MathF.Ceiling(sprite.pixelSize.Y * scale * limit));
-        if (_wanted != null && (_art == null || !_art.HasEntry(sprite.name, w, h)))
+        if (_collecting && (_art == null || !_art.HasEntry(sprite.name, w, h)))
         {
             if (!IsWanted(slots, slot)) _wanted.Add(new Request(slots, slot, repeat, sprite, path, w, h));
             return null;
