@@ -57,8 +57,7 @@ public sealed class RenderFrame
             _cameras[j + 1] = camera;
         }
         CollectWorld(rt);
-        _canvases.Clear();
-        _canvases.AddRange(rt.Events.Canvases());
+        rt.Events.CollectCanvases(_canvases);
         _clips.Clear();
         rt.Events.CollectClipRects(_clips);
         _softFlashes = rt.SoftFlashes;

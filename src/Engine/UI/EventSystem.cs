@@ -146,20 +146,32 @@ public sealed class EventSystem
     }
 
     /// <summary>Active canvases in drawing order (lowest sorting order first).</summary>
-    /// <remarks>Only top-level objects can hold one, so only they are looked at (this runs several times a frame).</remarks>
     public List<Canvas> Canvases()
     {
-        var found = new List<(Canvas canvas, int index)>();
+        var list = new List<Canvas>();
+        CollectCanvases(list);
+        return list;
+    }
+
+    /// <summary>Puts the active canvases in drawing order into <paramref name="into"/>, replacing what it held (a frame's snapshot reuses its list).</summary>
+    /// <remarks>Only top-level objects can hold one, so only they are looked at (this runs several times a frame).</remarks>
+    internal void CollectCanvases(List<Canvas> into)
+    {
+        into.Clear();
         foreach (var o in _rt.Registry.All)
         {
             if (o.transform.parent != null || !o.activeInHierarchy) continue;
             foreach (var c in o.AllComponents)
-                if (c is Canvas canvas && !canvas.IsDestroyed && canvas.enabled) found.Add((canvas, found.Count));
+                if (c is Canvas canvas && !canvas.IsDestroyed && canvas.enabled) into.Add(canvas);
         }
-        found.Sort(static (a, b) => a.canvas.sortingOrder != b.canvas.sortingOrder ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder) : a.index.CompareTo(b.index));
-        var list = new List<Canvas>(found.Count);
-        foreach (var (canvas, _) in found) list.Add(canvas);
-        return list;
+        // By sorting order, canvases of equal order in the order found: an insertion sort (a scene has a few canvases).
+        for (int i = 1; i < into.Count; i++)
+        {
+            var canvas = into[i];
+            int j = i - 1;
+            for (; j >= 0 && into[j].sortingOrder > canvas.sortingOrder; j--) into[j + 1] = into[j];
+            into[j + 1] = canvas;
+        }
     }
 
     private static void Collect(Transform t, List<Component> into)

@@ -98,6 +98,26 @@ public class RenderFrameTests
         Assert.Equal(new[] { "blank", "image Canvas" }, Drawn(h));
     }
 
+    /// <summary>Top-level canvases as "name:sortingOrder", made in this order, each showing an image named after it.</summary>
+    [Theory]
+    [InlineData("A:0 B:0 C:0", "A B C")]       // ties: creation order
+    [InlineData("A:2 B:1 C:0", "C B A")]       // the lowest sorting order first
+    [InlineData("A:1 B:0 C:1 D:0", "B D A C")] // ties within each order keep their creation order
+    public void Canvases_AreDrawnBySortingOrder_ThenCreation(string canvases, string order)
+    {
+        using var h = Scene(s =>
+        {
+            foreach (var entry in canvases.Split(' '))
+            {
+                var parts = entry.Split(':');
+                var canvas = s.UIObject(parts[0]);
+                canvas.AddComponent<Canvas>(c => c.sortingOrder = int.Parse(parts[1]));
+                canvas.AddComponent<Image>();
+            }
+        });
+        Assert.Equal(new[] { "blank" }.Concat(order.Split(' ').Select(n => "image " + n)), Drawn(h));
+    }
+
     [Fact]
     public void Canvases_DrawInHierarchyOrder_ClippedUnderAScrollView_WithTheFocusRingLast()
     {
