@@ -47,7 +47,7 @@ public static class ClimberHudBuilder
         UiKit.Image(time.transform, "Clock", "climber/icon_clock", -62, 2, 46, 46).raycastTarget = false;
         c.timerText = UiKit.Label(time.transform, "Timer", "03:00", 20, 2, 124, 60, 38, Palette.Yellow, bold: true, outline: Palette.Ink);
         // no clock to show when a grown-up switched the level timer off
-        if (GrownUpSettings.ClimberTimer.Read(canvas.gameObject.runtime.Prefs) == GrownUpSettings.TimerOff) time.gameObject.SetActive(false);
+        if (c.timerOff) time.gameObject.SetActive(false);
     }
 
     private static void BuildButtons(Transform canvas, Character c, ClimberHud hud)
